@@ -1,0 +1,6 @@
+namespace Dartwind.Engine.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,10 @@
+namespace Dartwind.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Dartwind");
+        return 0;
+    }
+}
