@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Dartwind.Engine;
+
+/// <summary>
+/// Base of the game's scripted components: everything <see cref="Component"/> offers, plus delayed sequences
+/// (step lists with waits that the engine resumes after Update each frame) and calls by name.
+/// Sequences belong to the behaviour and stop for good when it is disabled, deactivated or destroyed;
+/// scheduled calls run until cancelled or the behaviour is destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal readonly List<Sequence> OwnSequences = new();
+
+    public GameTime Time => Runtime.Time;
+
+    /// <summary>Starts a sequence: its first step runs at once, up to its first wait.</summary>
+    public Sequence StartSequence(IEnumerator steps) => Runtime.Sequences.Start(this, steps);
+
+    /// <summary>Stops one sequence of this behaviour (no effect if it already ended).</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence != null && sequence.Owner == this)
+        {
+            sequence.Stop();
+        }
+    }
+
+    public void StopAllSequences()
+    {
+        for (var i = OwnSequences.Count - 1; i >= 0; i--)
+        {
+            OwnSequences[i].Stop();
+        }
+
+        OwnSequences.Clear();
+    }
+
+    /// <summary>Calls the parameterless method of that name after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.Invokes.Schedule(this, methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="delay"/>, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        Runtime.Invokes.Schedule(this, methodName, delay, repeatRate);
+
+    /// <summary>Cancels every pending call of this behaviour.</summary>
+    public void CancelInvoke() => Runtime.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => Runtime.Invokes.Cancel(this, methodName);
+
+    public bool IsInvoking() => Runtime.Invokes.IsPending(this, null);
+
+    public bool IsInvoking(string methodName) => Runtime.Invokes.IsPending(this, methodName);
+
+    public GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Creates a fresh object from a template, in this behaviour's scene.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        (parent?.GameObject.Scene ?? GameObject.Scene).Instantiate(template, position, rotation, parent);
+
+    internal override void OnStoppedByDisable()
+    {
+        StopAllSequences();
+        if (IsDestroyed)
+        {
+            Runtime.Invokes.Cancel(this, null);
+        }
+    }
+}

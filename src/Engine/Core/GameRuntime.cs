@@ -1,0 +1,457 @@
+using Dartwind.Engine.Logging;
+using Dartwind.Engine.Preferences;
+
+namespace Dartwind.Engine;
+
+/// <summary>
+/// One running engine: its clock, scenes, resources, log, preferences and the frame loop. Nothing here is static,
+/// so tests run as many engines as they like.
+///
+/// One frame (<see cref="Step"/>), in this order:
+/// <list type="number">
+/// <item>callbacks posted from other threads run (<see cref="MainThread"/>);</item>
+/// <item>the clock advances and input is read;</item>
+/// <item>components enabled since the last frame start;</item>
+/// <item>fixed steps, as many as game time requires (each: FixedUpdate, physics step, contact hooks);</item>
+/// <item>Update;</item>
+/// <item>sequences resume, calls by name and delayed destroys fall due, asynchronous loads advance;</item>
+/// <item>LateUpdate;</item>
+/// <item>sequences waiting for the end of the frame resume;</item>
+/// <item>commit: destroys are carried out, new components join their lists, a requested scene switch happens.</item>
+/// </list>
+/// The host draws after the frame; drawing never changes game state.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<(object Target, float Due)> _delayedDestroys = new();
+
+    public GameRuntime(Log? log = null, IPreferences? preferences = null, int? seed = null)
+    {
+        Log = log ?? new Log();
+        Preferences = preferences ?? new MemoryPreferences();
+        Random = seed.HasValue ? new RandomSource(seed.Value) : new RandomSource();
+        Registry = new ComponentRegistry(this);
+        Sequences = new SequenceScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new Resources(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public Log Log { get; }
+
+    public IPreferences Preferences { get; set; }
+
+    public RandomSource Random { get; set; }
+
+    public SceneManager Scenes { get; }
+
+    public Resources Resources { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>True while a frame runs; loads and destroys asked for then wait for the frame's end.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Set when the game asks to close; the host ends the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised at the start of each frame after the clock advanced: the host feeds input here.</summary>
+    public event Action<GameRuntime>? FrameStarted;
+
+    internal ComponentRegistry Registry { get; }
+
+    internal SequenceScheduler Sequences { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> seconds of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        if (InFrame)
+        {
+            Log.Error("Step was called from inside a frame; ignored.");
+            return;
+        }
+
+        InFrame = true;
+        try
+        {
+            MainThread.Drain(Log);
+            Time.BeginFrame(realDeltaSeconds);
+            RaiseFrameStarted();
+
+            Registry.Commit();
+            Registry.RunStarts();
+
+            RunFixedSteps();
+
+            Registry.RunUpdate();
+
+            Sequences.Resume(endOfFrame: false);
+            Invokes.Run();
+            RunDelayedDestroys();
+            Scenes.TickAsync();
+
+            Registry.RunLateUpdate();
+
+            Sequences.Resume(endOfFrame: true);
+
+            CommitFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of a fixed length (60 a second by default).</summary>
+    public void StepFrames(int frames, float frameSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    /// <summary>Sends OnApplicationQuit to every component that has woken up.</summary>
+    public void Quit() => Registry.RunQuit();
+
+    /// <summary>Asks the host to close the app, as the player closing the window would.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go) => Scenes.DontDestroyOnLoad(go);
+
+    public void Destroy(GameObject? go, float delay = 0f)
+    {
+        if (go == null || go.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f && float.IsFinite(delay))
+        {
+            _delayedDestroys.Add((go, Time.Time + delay));
+            return;
+        }
+
+        if (!go.IsDestroying)
+        {
+            go.IsDestroying = true;
+            _destroyObjects.Add(go);
+        }
+    }
+
+    public void Destroy(Component? component, float delay = 0f)
+    {
+        if (component == null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f && float.IsFinite(delay))
+        {
+            _delayedDestroys.Add((component, Time.Time + delay));
+            return;
+        }
+
+        if (!component.DestroyPending)
+        {
+            component.DestroyPending = true;
+            _destroyComponents.Add(component);
+        }
+    }
+
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        (parent?.GameObject.Scene ?? ActiveScene).Instantiate(template, position, rotation, parent);
+
+    /// <summary>The first active object with that name in the loaded scenes.</summary>
+    public GameObject? Find(string name)
+    {
+        GameObject? found = null;
+        VisitObjects(go =>
+        {
+            if (found == null && go.ActiveInHierarchy && go.Name == name)
+            {
+                found = go;
+            }
+        }, includeInactive: false);
+        return found;
+    }
+
+    /// <summary>Every object with the tag, active ones only.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        VisitObjects(go =>
+        {
+            if (go.ActiveInHierarchy && go.Tag == tag)
+            {
+                list.Add(go);
+            }
+        }, includeInactive: false);
+        return list.ToArray();
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        var all = FindGameObjectsWithTag(tag);
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    /// <summary>The first component of the type in the loaded scenes (active and enabled ones unless asked).</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        T? found = null;
+        VisitObjects(go =>
+        {
+            if (found != null)
+            {
+                return;
+            }
+
+            foreach (var c in go.Components)
+            {
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+                {
+                    found = match;
+                    return;
+                }
+            }
+        }, includeInactive);
+        return found;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        VisitObjects(go =>
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+                {
+                    list.Add(match);
+                }
+            }
+        }, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>Visits every object of the active scene and the surviving scene, parents before children.</summary>
+    public void VisitObjects(Action<GameObject> visit, bool includeInactive = true)
+    {
+        Visit(ActiveScene.RootObjects, visit, includeInactive);
+        Visit(Scenes.Persistent.RootObjects, visit, includeInactive);
+    }
+
+    private static void Visit(IReadOnlyList<GameObject> roots, Action<GameObject> visit, bool includeInactive)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            VisitTree(root, visit, includeInactive);
+        }
+    }
+
+    private static void VisitTree(GameObject go, Action<GameObject> visit, bool includeInactive)
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveSelf))
+        {
+            return;
+        }
+
+        visit(go);
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            VisitTree(child.GameObject, visit, includeInactive);
+        }
+    }
+
+    internal void ReportFailure(Component c, string hook, Exception e)
+    {
+        var name = c.IsDestroyed ? "(destroyed)" : c.Name;
+        Log.Error($"{c.GetType().Name}.{hook} on '{name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    private void RaiseFrameStarted()
+    {
+        if (FrameStarted == null)
+        {
+            return;
+        }
+
+        try
+        {
+            FrameStarted(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A frame-start handler failed: {e}");
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var fixedStep = Time.FixedDeltaTime;
+        if (fixedStep <= 0f)
+        {
+            return;
+        }
+
+        var steps = 0;
+        while (Time.FixedAccumulator >= fixedStep)
+        {
+            if (steps >= Time.MaximumFixedStepsPerFrame)
+            {
+                // Too far behind: drop the backlog rather than spiral.
+                Time.FixedAccumulator %= fixedStep;
+                break;
+            }
+
+            Time.InFixedStep = true;
+            try
+            {
+                Registry.RunFixedUpdate();
+                ActiveScene.PhysicsIfCreated?.Step(fixedStep);
+                Scenes.Persistent.PhysicsIfCreated?.Step(fixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+
+            Time.FixedAccumulator -= fixedStep;
+            steps++;
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        var now = Time.Time;
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (due > now)
+            {
+                continue;
+            }
+
+            _delayedDestroys.RemoveAt(i);
+            switch (target)
+            {
+                case GameObject go:
+                    Destroy(go);
+                    break;
+                case Component c:
+                    Destroy(c);
+                    break;
+            }
+        }
+    }
+
+    private void CommitFrame()
+    {
+        // Destroy hooks may destroy more; keep going until nothing is left.
+        var guard = 0;
+        while ((_destroyObjects.Count > 0 || _destroyComponents.Count > 0) && guard++ < 64)
+        {
+            var objects = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var go in objects)
+            {
+                DestroyTreeNow(go);
+            }
+
+            var components = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in components)
+            {
+                DestroyComponentNow(c);
+            }
+        }
+
+        Scenes.CommitPendingLoad();
+        Registry.Commit();
+    }
+
+    /// <summary>Destroys every object of a scene now, with their hooks; used when a scene is unloaded.</summary>
+    internal void DestroySceneNow(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            DestroyTreeNow(root);
+        }
+
+        scene.PhysicsIfCreated?.Clear();
+        _delayedDestroys.RemoveAll(d => d.Target is GameObject g ? g.IsDestroyed : ((Component)d.Target).IsDestroyed);
+    }
+
+    private void DestroyTreeNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        // Disable hooks first (children before parents), then destroy hooks, then detach.
+        DisableTree(go);
+        DestroyHooks(go);
+        var parent = go.Transform.Parent;
+        if (parent != null)
+        {
+            go.Transform.SetParent(null, true);
+        }
+
+        go.Scene.RemoveRoot(go);
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            DisableTree(child.GameObject);
+        }
+
+        go.IsDestroying = true;
+        go.IsDestroyed = true;
+        go.RefreshActiveInHierarchy();
+    }
+
+    private void DestroyHooks(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            DestroyHooks(child.GameObject);
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            Registry.DestroyNow(c);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        Registry.DestroyNow(c);
+        if (!c.GameObject.IsDestroyed)
+        {
+            c.GameObject.RemoveComponent(c);
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using System.Collections;
+
+namespace Dartwind.Engine;
+
+/// <summary>
+/// A running step list (an iterator) owned by a behaviour. Yield a <see cref="SequenceWait"/>, null (next frame),
+/// another <see cref="Sequence"/> (wait for it to end) or a nested iterator (run it in place).
+/// </summary>
+public sealed class Sequence
+{
+    private readonly Stack<IEnumerator> _frames = new();
+    private readonly GameRuntime _runtime;
+    private WaitKind _wait;
+    private float _resumeAt;
+    private int _yieldFrame;
+    private Func<bool>? _condition;
+    private Sequence? _awaited;
+
+    internal Sequence(GameRuntime runtime, Behaviour? owner, IEnumerator steps)
+    {
+        _runtime = runtime;
+        Owner = owner;
+        _frames.Push(steps);
+    }
+
+    public Behaviour? Owner { get; }
+
+    /// <summary>True once it ran to its end, failed or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal bool WaitsForEndOfFrame => _wait == WaitKind.EndOfFrame;
+
+    public void Stop()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        IsDone = true;
+        _frames.Clear();
+        _condition = null;
+        _awaited = null;
+        Owner?.OwnSequences.Remove(this);
+        _runtime.Sequences.NoteFinished();
+    }
+
+    internal static Sequence Finished(GameRuntime runtime)
+    {
+        var s = new Sequence(runtime, null, Array.Empty<object>().GetEnumerator());
+        s.IsDone = true;
+        return s;
+    }
+
+    /// <summary>True when the wait it is in has passed.</summary>
+    internal bool IsReady()
+    {
+        if (IsDone)
+        {
+            return false;
+        }
+
+        var time = _runtime.Time;
+        if (time.FrameCount <= _yieldFrame && _wait != WaitKind.EndOfFrame)
+        {
+            return false;
+        }
+
+        switch (_wait)
+        {
+            case WaitKind.NextFrame:
+            case WaitKind.EndOfFrame:
+                return true;
+            case WaitKind.GameTime:
+                return time.Time >= _resumeAt;
+            case WaitKind.RealTime:
+                return time.UnscaledTime >= _resumeAt;
+            case WaitKind.Until:
+                return SafeCondition(true);
+            case WaitKind.While:
+                return !SafeCondition(false);
+            case WaitKind.Other:
+                return _awaited == null || _awaited.IsDone;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Runs steps until the next wait or the end.</summary>
+    internal void Advance()
+    {
+        while (!IsDone)
+        {
+            if (_frames.Count == 0)
+            {
+                Stop();
+                return;
+            }
+
+            var top = _frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                ReportFailure(e);
+                Stop();
+                return;
+            }
+
+            if (IsDone)
+            {
+                // The step stopped its own sequence (or disabled its owner).
+                return;
+            }
+
+            if (!moved)
+            {
+                _frames.Pop();
+                if (_frames.Count == 0)
+                {
+                    Stop();
+                    return;
+                }
+
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                _frames.Push(nested);
+                continue;
+            }
+
+            if (SetWait(top.Current))
+            {
+                return;
+            }
+
+            Stop();
+            return;
+        }
+    }
+
+    private bool SetWait(object? yielded)
+    {
+        _yieldFrame = _runtime.Time.FrameCount;
+        _condition = null;
+        _awaited = null;
+        switch (yielded)
+        {
+            case null:
+            case WaitForNextFrame:
+                _wait = WaitKind.NextFrame;
+                return true;
+            case WaitForEndOfFrame:
+                _wait = WaitKind.EndOfFrame;
+                return true;
+            case WaitForSeconds s:
+                _wait = WaitKind.GameTime;
+                _resumeAt = _runtime.Time.Time + s.Seconds;
+                return true;
+            case WaitForSecondsRealtime r:
+                _wait = WaitKind.RealTime;
+                _resumeAt = _runtime.Time.UnscaledTime + r.Seconds;
+                return true;
+            case WaitUntil u:
+                _wait = WaitKind.Until;
+                _condition = u.Condition;
+                return true;
+            case WaitWhile w:
+                _wait = WaitKind.While;
+                _condition = w.Condition;
+                return true;
+            case Sequence other:
+                _wait = WaitKind.Other;
+                _awaited = other;
+                return true;
+            default:
+                _runtime.Log.Error(
+                    $"Sequence on '{OwnerName}' yielded an unknown wait ({yielded.GetType().Name}); the sequence is stopped.");
+                return false;
+        }
+    }
+
+    private bool SafeCondition(bool onFailure)
+    {
+        try
+        {
+            return _condition?.Invoke() ?? onFailure;
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+            Stop();
+            return false;
+        }
+    }
+
+    private string OwnerName => Owner == null ? "(none)" : Owner.IsDestroyed ? Owner.GetType().Name : Owner.Name;
+
+    private void ReportFailure(Exception e) =>
+        _runtime.Log.Error($"Sequence of {Owner?.GetType().Name ?? "?"} on '{OwnerName}' failed: {e}");
+
+    private enum WaitKind
+    {
+        NextFrame,
+        EndOfFrame,
+        GameTime,
+        RealTime,
+        Until,
+        While,
+        Other,
+    }
+}
