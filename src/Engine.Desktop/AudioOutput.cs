@@ -1,0 +1,147 @@
+namespace Dartwind.Engine.Desktop;
+
+using Microsoft.Xna.Framework.Audio;
+
+/// <summary>
+/// Plays PCM clips through MonoGame (OpenAL Soft). With no usable sound device it says so once in the log
+/// and is silent for the rest of the run; nothing here throws because sound is missing.
+/// </summary>
+public sealed class AudioOutput : IDisposable
+{
+    private readonly Action<string> log;
+    private readonly Dictionary<PcmSound, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LoopingVoice> loops = [];
+    private bool busyLogged;
+
+    public AudioOutput(Action<string>? log = null)
+    {
+        this.log = log ?? Console.WriteLine;
+        try
+        {
+            SoundEffect.Initialize();
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+        }
+    }
+
+    /// <summary>True once the sound device is known to be missing or broken; stays true for the run.</summary>
+    public bool IsSilent { get; private set; }
+
+    /// <summary>Number of one-shots started, heard or not; lets headless runs check what was played.</summary>
+    public int OneShotsPlayed { get; private set; }
+
+    /// <summary>Plays a clip once. Volume 0..1, pitch as a rate factor (1 as recorded), pan -1 (left) .. 1 (right).</summary>
+    /// <returns>True when the clip reached the device; false when silent or every voice is busy.</returns>
+    public bool PlayOneShot(PcmSound sound, float volume = 1f, float pitch = 1f, float pan = 0f)
+    {
+        OneShotsPlayed++;
+        SoundEffect? effect = EffectFor(sound);
+        if (effect is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            bool started = effect.Play(AudioMath.Volume(volume), AudioMath.PitchToOctaves(pitch), AudioMath.Pan(pan));
+            if (!started)
+            {
+                LogBusyOnce();
+            }
+
+            return started;
+        }
+        catch (InstancePlayLimitException)
+        {
+            LogBusyOnce();
+            return false;
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+            return false;
+        }
+    }
+
+    /// <summary>Starts a clip repeating until the returned voice is stopped.</summary>
+    public LoopingVoice StartLoop(PcmSound sound, float volume = 1f, float pitch = 1f)
+    {
+        SoundEffect? effect = EffectFor(sound);
+        LoopingVoice voice;
+        try
+        {
+            voice = new LoopingVoice(effect?.CreateInstance(), volume, pitch);
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+            voice = new LoopingVoice(null, volume, pitch);
+        }
+
+        loops.Add(voice);
+        return voice;
+    }
+
+    public void Dispose()
+    {
+        foreach (LoopingVoice voice in loops)
+        {
+            voice.Dispose();
+        }
+
+        foreach (SoundEffect effect in effects.Values)
+        {
+            effect.Dispose();
+        }
+
+        loops.Clear();
+        effects.Clear();
+    }
+
+    private SoundEffect? EffectFor(PcmSound sound)
+    {
+        if (IsSilent)
+        {
+            return null;
+        }
+
+        if (effects.TryGetValue(sound, out SoundEffect? effect))
+        {
+            return effect;
+        }
+
+        try
+        {
+            effect = new SoundEffect(sound.Data, sound.SampleRate, sound.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            effects.Add(sound, effect);
+            return effect;
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+            return null;
+        }
+    }
+
+    private void GoSilent(Exception reason)
+    {
+        if (IsSilent)
+        {
+            return;
+        }
+
+        IsSilent = true;
+        log($"Audio: no usable sound device ({reason.GetType().Name}: {reason.Message}); sound is off for this run.");
+    }
+
+    private void LogBusyOnce()
+    {
+        if (!busyLogged)
+        {
+            busyLogged = true;
+            log("Audio: every voice is busy; some one-shots are dropped.");
+        }
+    }
+}
