@@ -1,3 +1,5 @@
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.Input;
 using Dartwind.Engine.Logging;
 using Dartwind.Engine.Preferences;
 
@@ -10,11 +12,13 @@ namespace Dartwind.Engine;
 /// One frame (<see cref="Step"/>), in this order:
 /// <list type="number">
 /// <item>callbacks posted from other threads run (<see cref="MainThread"/>);</item>
-/// <item>the clock advances and input is read;</item>
+/// <item>the clock advances, the host feeds input (<see cref="FrameStarted"/>), and the input state turns what
+///   was fed since the last frame into this frame's pressed, held and released keys (<see cref="InputState.BeginFrame"/>);</item>
 /// <item>components enabled since the last frame start;</item>
 /// <item>fixed steps, as many as game time requires (each: FixedUpdate, physics step, contact hooks);</item>
 /// <item>Update;</item>
 /// <item>sequences resume, calls by name and delayed destroys fall due, asynchronous loads advance;</item>
+/// <item>animators advance their clips, fire animation events and take transitions;</item>
 /// <item>LateUpdate;</item>
 /// <item>sequences waiting for the end of the frame resume;</item>
 /// <item>commit: destroys are carried out, new components join their lists, a requested scene switch happens.</item>
@@ -37,6 +41,8 @@ public sealed class GameRuntime
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneManager(this);
         Resources = new Resources(this);
+        RenderWorld = new RenderWorld(Log);
+        Input = new InputState(Log, RenderWorld);
     }
 
     public GameTime Time { get; } = new();
@@ -52,6 +58,12 @@ public sealed class GameRuntime
     public Resources Resources { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>What there is to draw: renderers in order, cameras, overlays. The host reads it after each frame.</summary>
+    public RenderWorld RenderWorld { get; }
+
+    /// <summary>Keys, pointer and typed text for this frame.</summary>
+    public InputState Input { get; }
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
@@ -70,6 +82,8 @@ public sealed class GameRuntime
 
     internal InvokeScheduler Invokes { get; }
 
+    internal Animation.AnimatorSystem Animators { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> seconds of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
@@ -85,6 +99,7 @@ public sealed class GameRuntime
             MainThread.Drain(Log);
             Time.BeginFrame(realDeltaSeconds);
             RaiseFrameStarted();
+            Input.BeginFrame();
 
             Registry.Commit();
             Registry.RunStarts();
@@ -97,6 +112,7 @@ public sealed class GameRuntime
             Invokes.Run();
             RunDelayedDestroys();
             Scenes.TickAsync();
+            Animators.Tick(Time);
 
             Registry.RunLateUpdate();
 
