@@ -21,6 +21,7 @@ public abstract class Renderer : Component
         get => _sortingLayer;
         set
         {
+            value ??= SortingLayers.Default;
             if (_sortingLayer == value)
             {
                 return;
