@@ -1,0 +1,331 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Audio;
+using Dartwind.Engine.Input;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// The referee of one level: owns the level's state, tells the level's objects when play starts, is won, is lost or
+/// resumes after a continue, keeps the checkpoint, the score and the key flag, and decides what a death costs.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    private readonly List<IListener> _listeners = new();
+
+    public static GameManager? Instance { get; internal set; }
+
+    public GameState State { get; set; } = GameState.Menu;
+
+    /// <summary>Layers counted as the player by traps, signs, gates and enemy checks.</summary>
+    public int playerLayer;
+
+    /// <summary>Layers hit by the player's melee attack.</summary>
+    public int enemyLayer;
+
+    /// <summary>Layers counted as ground.</summary>
+    public int groundLayer;
+
+    public bool playGameMusic = true;
+    public AudioClip[] backgroundMusics = [];
+    public int continueCoinCost = 100;
+    public MenuManager? menuManager;
+    public Vector2 currentCheckpoint;
+    public bool hasKey;
+    public SoundManager? soundManager;
+    public bool hideGUI;
+    public int savePointCheckPoint;
+    public int saveCoinCheckPoint;
+
+    /// <summary>Raised when the player asks for a continue by video; freezes the continue countdown.</summary>
+    public bool isWatchingAd { get; set; }
+
+    public Player? Player { get; private set; }
+
+    public int MissionStarCollected { get; set; }
+
+    public int Point { get; set; }
+
+    public int Coin { get; set; }
+
+    public bool isHasKey
+    {
+        get => hasKey;
+        set
+        {
+            if (value)
+            {
+                KeyUI.Instance?.Get();
+            }
+            else
+            {
+                KeyUI.Instance?.Used();
+            }
+
+            hasKey = value;
+        }
+    }
+
+    public void StartGame()
+    {
+        State = GameState.Playing;
+        Broadcast(static l => l.IPlay());
+        if (playGameMusic && SoundManager.Instance != null)
+        {
+            if (backgroundMusics.Length > 0)
+            {
+                SoundManager.Instance.musicsGame = backgroundMusics[MusicIndex(GlobalValue.levelPlaying, backgroundMusics.Length)];
+            }
+            else
+            {
+                Runtime.Log.Warning("No level music is set; the scene's own music plays.");
+            }
+        }
+
+        SoundManager.PlayGameMusic();
+    }
+
+    /// <summary>Which of <paramref name="clipCount"/> music clips a level plays: one clip per block of ten levels.</summary>
+    public static int MusicIndex(int level, int clipCount) => Math.Clamp(Math.Min(level / 10, clipCount - 1), 0, Math.Max(0, clipCount - 1));
+
+    public void GameFinish(int delay)
+    {
+        if (State == GameState.Finish)
+        {
+            return;
+        }
+
+        State = GameState.Finish;
+        Broadcast(static l => l.ISuccess());
+        Invoke(nameof(FinishGame), Math.Max(0, delay));
+    }
+
+    public void FinishGame()
+    {
+        Player?.GameFinish();
+        menuManager?.Gamefinish();
+        SoundManager.Instance?.PauseMusic(true);
+        SoundManager.PlaySfx(SoundManager.Instance?.soundGamefinish, 0.3f);
+    }
+
+    public void GameOver(bool forceGameOver)
+    {
+        if (!forceGameOver)
+        {
+            Runtime.Log.Info("test11");
+        }
+
+        if (State == GameState.Dead)
+        {
+            return;
+        }
+
+        if (State != GameState.Waiting)
+        {
+            GlobalValue.Attempt += 1;
+        }
+
+        if (forceGameOver)
+        {
+            Broadcast(static l => l.IGameOver());
+            ControllerInput.Instance?.StopMove();
+            State = GameState.Dead;
+            menuManager?.GameOver();
+            SoundManager.PlaySfx(SoundManager.Instance?.soundGameover, 0.5f);
+            SoundManager.Instance?.PauseMusic(true);
+            return;
+        }
+
+        if (State is GameState.Dead or GameState.Waiting)
+        {
+            return;
+        }
+
+        State = GameState.Waiting;
+        Player?.Kill();
+        ControllerInput.Instance?.StopMove();
+        menuManager?.GUI?.SetActive(false);
+        SoundManager.Instance?.PauseMusic(true);
+        Runtime.Log.Info("test12");
+        menuManager?.OpenSaveMe(true);
+    }
+
+    public void Continue() => StartSequence(ContinueSequence());
+
+    public void ResetLevel() => menuManager?.RestartGame();
+
+    public void UnlockLevel()
+    {
+        if (GlobalValue.levelPlaying == GlobalValue.LevelHighest)
+        {
+            GlobalValue.LevelHighest += 1;
+            Runtime.Log.Warning("Unlock new level");
+        }
+    }
+
+    public void SaveCheckPoint(Vector2 newCheckpoint) => currentCheckpoint = newCheckpoint;
+
+    public void ResetCheckPoint()
+    {
+        if (savePointCheckPoint != 0)
+        {
+            Point = savePointCheckPoint;
+            State = GameState.Playing;
+            Coin = saveCoinCheckPoint;
+        }
+        else
+        {
+            Coin = GlobalValue.SavedCoins;
+        }
+    }
+
+    public void AddPoint(int addpoint) => Point += addpoint;
+
+    public void AddBullet(int addbullet)
+    {
+        if (DefaultValue.Instance != null && DefaultValue.Instance.defaultBulletMax)
+        {
+            Runtime.Log.Warning("NO LIMIT BULLET");
+            return;
+        }
+
+        GlobalValue.Bullets += addbullet;
+    }
+
+    /// <summary>The debug keys, polled every frame; each row is independent of the others.</summary>
+    public void ShortKey()
+    {
+        var input = Runtime.Input;
+        if (!input.GetKey(KeyCode.LeftControl))
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(KeyCode.R))
+        {
+            Runtime.Scenes.LoadScene(GameObject.Scene.BuildIndex);
+        }
+
+        if (input.GetKey(KeyCode.LeftShift) && input.GetKeyDown(KeyCode.R))
+        {
+            GlobalValue.Store.DeleteAll();
+            Runtime.Scenes.LoadScene(0);
+        }
+
+        if (input.GetKeyDown(KeyCode.L))
+        {
+            GlobalValue.SaveLives += 999;
+        }
+
+        if (input.GetKeyDown(KeyCode.G))
+        {
+            GlobalValue.SavedCoins += 999999;
+        }
+
+        if (input.GetKeyDown(KeyCode.F))
+        {
+            FinishGame();
+        }
+
+        if (input.GetKeyDown(KeyCode.U))
+        {
+            GlobalValue.Store.SetInt(GlobalValue.WorldReached, int.MaxValue);
+            for (var i = 1; i < 100; i++)
+            {
+                GlobalValue.Store.SetInt(i.ToString(CultureInfo.InvariantCulture), 10000);
+            }
+
+            GlobalValue.LevelHighest = 9999;
+            Runtime.Scenes.LoadSceneAsync(1);
+            SoundManager.PlaySfx(soundManager?.soundClick);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        State = GameState.Menu;
+        Player = Runtime.FindObjectOfType<Player>();
+        var picked = CharacterHolder.Instance?.CharacterPicked;
+        if (picked != null && Player != null)
+        {
+            var old = Player.GameObject;
+            var swapped = Instantiate(picked, old.Transform.Position, old.Transform.Rotation);
+            old.Destroy();
+            Player = swapped.GetComponentInChildren<Player>() ?? Player;
+        }
+    }
+
+    protected override void Start()
+    {
+        menuManager = Runtime.FindObjectOfType<MenuManager>();
+        if (Player != null)
+        {
+            currentCheckpoint = Player.Transform.Position2D;
+        }
+
+        soundManager = Runtime.FindObjectOfType<SoundManager>();
+        SoundManager.PlaySfx(SoundManager.Instance?.beginSoundInMainMenu);
+    }
+
+    protected override void Update() => ShortKey();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator ContinueSequence()
+    {
+        Runtime.Log.Info("ContiuneCo");
+        Broadcast(static l => l.IOnRespawn());
+        menuManager?.OpenSaveMe(false);
+        Player?.RespawnAt(currentCheckpoint);
+        yield return new WaitForSeconds(1.5f);
+        State = GameState.Playing;
+        if (!hideGUI)
+        {
+            menuManager?.GUI?.SetActive(true);
+        }
+
+        SoundManager.Instance?.PauseMusic(false);
+    }
+
+    /// <summary>Sends a notification to every listener on an active object of the loaded scenes.</summary>
+    private void Broadcast(Action<IListener> send)
+    {
+        _listeners.Clear();
+        Runtime.VisitObjects(go =>
+        {
+            if (!go.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            foreach (var c in go.Components)
+            {
+                if (c is IListener listener && !c.IsDestroyed)
+                {
+                    _listeners.Add(listener);
+                }
+            }
+        }, includeInactive: false);
+
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                send(listener);
+            }
+            catch (Exception e)
+            {
+                Runtime.Log.Error($"A listener ({listener.GetType().Name}) failed: {e}");
+            }
+        }
+    }
+}

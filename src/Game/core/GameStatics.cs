@@ -1,0 +1,23 @@
+namespace Dartwind.Game;
+
+/// <summary>Clears every singleton and run-time value, as at a fresh app start.</summary>
+internal static class GameStatics
+{
+    public static void ResetAll()
+    {
+        GlobalValue.ResetRunValues();
+        databasemanager.instance = null;
+        GameManager.Instance = null;
+        MenuManager.Instance = null;
+        SoundManager.Instance = null;
+        LevelManager.Instance = null;
+        LevelMapType.Instance = null;
+        DefaultValue.Instance = null;
+        DefaultValueKeyboard.Instance = null;
+        GameMode.Instance = null;
+        ControllerInput.Instance = null;
+        KeyUI.Instance = null;
+        CharacterHolder.Instance = null;
+        CameraFollow.Instance = null;
+    }
+}

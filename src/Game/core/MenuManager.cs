@@ -1,0 +1,47 @@
+using Dartwind.Engine;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// The level's panel manager: start screen, HUD, pause, continue offer, game over and win. This holds what the
+/// game manager calls; the panels themselves are built with the level menus.
+/// </summary>
+public class MenuManager : Behaviour
+{
+    public static MenuManager? Instance { get; internal set; }
+
+    /// <summary>The in-level HUD.</summary>
+    public GameObject? GUI;
+
+    public bool IsSaveMeOpen { get; private set; }
+
+    public bool IsGameOverShown { get; private set; }
+
+    public bool IsFinishShown { get; private set; }
+
+    public virtual void OpenSaveMe(bool open) => IsSaveMeOpen = open;
+
+    public virtual void GameOver()
+    {
+        GUI?.SetActive(false);
+        IsGameOverShown = true;
+    }
+
+    public virtual void Gamefinish() => IsFinishShown = true;
+
+    public virtual void RestartGame() => Runtime.Scenes.LoadScene(GameObject.Scene.Name);
+
+    public virtual void Pause()
+    {
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Dartwind.Game;
+
+public enum NormalBulletType
+{
+    SinglePress = 0,
+    HoldShooting = 1,
+}

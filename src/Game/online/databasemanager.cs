@@ -1,0 +1,262 @@
+using System.Globalization;
+using Dartwind.Engine;
+using Dartwind.Game.Platform;
+
+#pragma warning disable CS8981 // the game's online-data singleton keeps its lower-case name
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// The online player data of the app: token and coin balances, the stake permission and the signed-in flag, plus
+/// two title-wide numbers. The first one created survives every scene change; later copies remove themselves.
+/// Every change of a balance or flag is written to the backend at once, one key per write.
+/// </summary>
+public sealed class databasemanager : Behaviour
+{
+    public static databasemanager? instance;
+
+    public float tokencount;
+    public int pass;
+    public int coinamount = 50;
+    public int withdramount;
+    public int MinStackAmount;
+    public string? PlayfabİD;
+    public int İsLogged;
+
+    /// <summary>The token balance; never below 0; each change is written under "Token".</summary>
+    public float SetToken
+    {
+        get => tokencount;
+        set
+        {
+            if (value <= 0f || float.IsNaN(value))
+            {
+                value = 0f;
+            }
+
+            tokencount = value;
+            SetKey("Token", value);
+        }
+    }
+
+    /// <summary>Stake permission (1 = may request a withdrawal); written under "Pass".</summary>
+    public int Pass
+    {
+        get => pass;
+        set
+        {
+            if (value < 0)
+            {
+                value = 0;
+            }
+
+            pass = value;
+            SetKey("Pass", value);
+        }
+    }
+
+    /// <summary>The signed-in flag as last written; written under "İsLogged".</summary>
+    public int setİsLogged
+    {
+        get => İsLogged;
+        set
+        {
+            if (value < 0)
+            {
+                value = 0;
+            }
+
+            İsLogged = value;
+            SetKey("İsLogged", value);
+        }
+    }
+
+    /// <summary>Token text as stored online: general format, at most seven significant digits, invariant culture.</summary>
+    public static string FormatToken(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public void SetKey(string key, float value)
+    {
+        if (key != "Token")
+        {
+            SetKey(key, (int)value);
+            return;
+        }
+
+        Write(key, FormatToken(value));
+    }
+
+    public void SetKey(string key, int value)
+    {
+        if (key == "Token")
+        {
+            SetKey(key, (float)value);
+            return;
+        }
+
+        Write(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetPlayerData(string key, string json, Action? onComplete, Action? onFail) =>
+        SetPlayerDataa(new Dictionary<string, string> { [key] = json }, onComplete, onFail);
+
+    public void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action? onFail)
+    {
+        GameServices.Backend.UpdateUserData(
+            new UpdateUserDataRequest { Data = dict },
+            _ => onComplete?.Invoke(),
+            _ => onFail?.Invoke());
+    }
+
+    /// <summary>Reads the player's data into the balances, then runs <paramref name="go"/>. A failed read ends silently.</summary>
+    public void _GetPlayerData_(Action? go)
+    {
+        GameServices.Backend.GetUserData(new GetUserDataRequest(), result =>
+        {
+            if (!ApplyPlayerData(result.Data))
+            {
+                return;
+            }
+
+            go?.Invoke();
+        }, null);
+    }
+
+    /// <summary>Reads the title-wide minimums, then runs <paramref name="go"/>. A failed read does nothing.</summary>
+    public void Gettitledata(Action? go)
+    {
+        GameServices.Backend.GetTitleData(new GetTitleDataRequest(), result =>
+        {
+            if (!ApplyTitleData(result.Data))
+            {
+                return;
+            }
+
+            go?.Invoke();
+        }, null);
+    }
+
+    /// <summary>Raises the title-wide "TotalVideoAd" counter by one (read, then write back).</summary>
+    public void IncrementGlobalVideoWatchCount()
+    {
+        var log = GameServices.Log;
+        GameServices.Backend.GetTitleData(new GetTitleDataRequest(), result =>
+        {
+            var n = 1;
+            if (result.Data.TryGetValue("TotalVideoAd", out var text) &&
+                int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var current))
+            {
+                n = current + 1;
+            }
+
+            GameServices.Backend.SetTitleData(
+                new SetTitleDataRequest { Key = "TotalVideoAd", Value = n.ToString(CultureInfo.InvariantCulture) },
+                _ => log.Info("Global video watch count updated successfully."),
+                error =>
+                {
+                    log.Error("Failed to update global video watch count.");
+                    log.Error(error.GenerateErrorReport());
+                });
+        }, error => log.Error(error.GenerateErrorReport()));
+    }
+
+    /// <summary>The desktop has a real keyboard; the on-screen one is not needed.</summary>
+    public void Openkeyboard() => GameServices.Log.Info("On-screen keyboard requested; the desktop keyboard is used instead.");
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            GameObject.Destroy();
+            return;
+        }
+
+        instance = this;
+        Runtime.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Runtime.Log.Info("QUİT");
+        setİsLogged = 0;
+    }
+
+    /// <summary>Applies a player-data read; false (and the continuation skipped) when a value does not parse.</summary>
+    internal bool ApplyPlayerData(IReadOnlyDictionary<string, UserDataRecord> data)
+    {
+        var log = GameServices.Log;
+        try
+        {
+            if (data.TryGetValue("Token", out var token))
+            {
+                tokencount = float.Parse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture);
+            }
+
+            if (data.TryGetValue("Coin", out var coin))
+            {
+                coinamount = int.Parse(coin.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            if (data.TryGetValue("Pass", out var passText))
+            {
+                log.Info(passText.Value + " PASS DEĞERRİİİ");
+                pass = int.Parse(passText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            if (data.TryGetValue("İsLogged", out var logged))
+            {
+                var value = int.Parse(logged.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                log.Info(value.ToString(CultureInfo.InvariantCulture) + " İsLogged DEĞERRİİİ");
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            log.Error($"The player data holds a value that is not a number ({e.Message}); the read is stopped.");
+            return false;
+        }
+    }
+
+    internal bool ApplyTitleData(IReadOnlyDictionary<string, string> data)
+    {
+        try
+        {
+            if (data.TryGetValue("minamount", out var min))
+            {
+                withdramount = int.Parse(min, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            if (data.TryGetValue("MinStackAmount", out var stack))
+            {
+                MinStackAmount = int.Parse(stack, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            GameServices.Log.Error($"The title data holds a value that is not a number ({e.Message}); the read is stopped.");
+            return false;
+        }
+    }
+
+    private void Write(string key, string text)
+    {
+        GameServices.Log.Info("nenen");
+        SetPlayerDataa(new Dictionary<string, string> { [key] = text }, () =>
+        {
+            if (key == "Token" && GameServices.IsInstalled)
+            {
+                GameServices.Runtime.FindObjectOfType<Mainmenuupdatetoken>()?.Show(text);
+            }
+        }, null);
+    }
+}

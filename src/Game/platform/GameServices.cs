@@ -1,0 +1,46 @@
+using Dartwind.Engine;
+using Dartwind.Engine.Logging;
+
+namespace Dartwind.Game.Platform;
+
+/// <summary>
+/// The services outside the engine that the game's components call: the backend, the device and the clock.
+/// The app installs the real ones at start; tests install fakes. Until then a run-only in-memory backend answers.
+/// </summary>
+public static class GameServices
+{
+    private static GameRuntime? _runtime;
+
+    public static IBackendClient Backend { get; set; } = new InMemoryBackendClient(new MainThreadQueue(), 1000);
+
+    public static IDeviceServices Device { get; set; } = new NullDevice();
+
+    public static IClock Clock { get; set; } = new SystemClock();
+
+    public static GameSettings Settings { get; set; } = new();
+
+    /// <summary>The engine the game runs in (set by <see cref="Install"/>).</summary>
+    public static GameRuntime Runtime => _runtime ?? throw new InvalidOperationException("The game services are not installed.");
+
+    public static Log Log => _runtime?.Log ?? NullLog;
+
+    public static bool IsInstalled => _runtime != null;
+
+    private static readonly Log NullLog = new();
+
+    public static void Install(GameRuntime runtime, IBackendClient backend, IDeviceServices device, IClock clock, GameSettings settings)
+    {
+        _runtime = runtime;
+        Backend = backend;
+        Device = device;
+        Clock = clock;
+        Settings = settings;
+    }
+
+    private sealed class NullDevice : IDeviceServices
+    {
+        public string DeviceId => "0000000000000000";
+
+        public bool OpenAddress(string address) => false;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Dartwind.Game.Platform;
+
+/// <summary>
+/// The online backend as the game sees it. Every operation returns at once; exactly one of the two callbacks runs
+/// later, on the main thread. Calls that need a signed-in player fail with <see cref="PlayFabErrorCode.NotAuthenticated"/>
+/// before a sign-in succeeded.
+/// </summary>
+public interface IBackendClient
+{
+    void LoginWithCustomID(LoginWithCustomIDRequest request, Action<LoginResult> onResult, Action<PlayFabError>? onError);
+
+    void LoginWithEmailAddress(LoginWithEmailAddressRequest request, Action<LoginResult> onResult, Action<PlayFabError>? onError);
+
+    void RegisterPlayFabUser(RegisterPlayFabUserRequest request, Action<RegisterPlayFabUserResult> onResult, Action<PlayFabError>? onError);
+
+    void SendAccountRecoveryEmail(SendAccountRecoveryEmailRequest request, Action<SendAccountRecoveryEmailResult> onResult, Action<PlayFabError>? onError);
+
+    void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> onResult, Action<PlayFabError>? onError);
+
+    void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> onResult, Action<PlayFabError>? onError);
+
+    /// <summary>Administrative read of the title-wide data.</summary>
+    void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> onResult, Action<PlayFabError>? onError);
+
+    /// <summary>Administrative write of one title-wide key.</summary>
+    void SetTitleData(SetTitleDataRequest request, Action<SetTitleDataResult> onResult, Action<PlayFabError>? onError);
+}
