@@ -65,6 +65,9 @@ public sealed class GameRuntime
     /// <summary>Keys, pointer and typed text for this frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>Voices, master volume and pause, the sound backend, and the record of what was played.</summary>
+    public global::Dartwind.Engine.Audio.AudioSystem Audio => field ??= new global::Dartwind.Engine.Audio.AudioSystem(this);
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>True while a frame runs; loads and destroys asked for then wait for the frame's end.</summary>
@@ -115,6 +118,7 @@ public sealed class GameRuntime
             Animators.Tick(Time);
 
             Registry.RunLateUpdate();
+            Audio.Tick(realDeltaSeconds);
 
             Sequences.Resume(endOfFrame: true);
 
