@@ -1,10 +1,77 @@
+using Dartwind.Engine;
+using Dartwind.Engine.Desktop;
+using Dartwind.Engine.Logging;
+using Dartwind.Engine.Preferences;
+using Dartwind.Game;
+using Dartwind.Game.Platform;
+
 namespace Dartwind.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Dartwind");
+        var options = AppOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        var baseFolder = AppContext.BaseDirectory;
+        var settings = GameSettings.Load(baseFolder);
+        if (options.DataDirectory != null)
+        {
+            settings.DataDirectory = options.DataDirectory;
+        }
+
+        var dataFolder = settings.ResolveDataDirectory();
+        Directory.CreateDirectory(dataFolder);
+        var log = Log.CreateDefault(dataFolder);
+        var preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log);
+        var runtime = new GameRuntime(log, preferences);
+
+        GameBoot.Start(runtime, settings, dataFolder, Path.Combine(baseFolder, "assets"));
+        Demo.EngineDemoScene.Register(runtime);
+        if (options.Level.HasValue)
+        {
+            GlobalValue.levelPlaying = options.Level.Value;
+        }
+
+        var first = options.Scene ?? GameBoot.FirstScene;
+        if (!runtime.Scenes.LoadScene(first))
+        {
+            Console.Error.WriteLine($"There is no scene \"{first}\".");
+            return 2;
+        }
+
+        var app = new EngineHostedApp(runtime);
+        var hostOptions = new DesktopGameOptions
+        {
+            StartFullScreen = options.FullScreen,
+            ExitAfterFrames = options.Frames,
+            CapturePath = options.ScreenshotPath,
+            Log = message => log.Warning(message),
+        };
+
+        try
+        {
+            using var window = new DesktopGame(app, hostOptions);
+            window.Run();
+        }
+        catch (Exception e)
+        {
+            log.Error($"The window could not run: {e}");
+            return 1;
+        }
+
         return 0;
     }
 }

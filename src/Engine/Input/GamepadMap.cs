@@ -45,7 +45,7 @@ public sealed class GamepadMap
         map.Map(KeyCode.PadA, KeyCode.Space);
         map.Map(KeyCode.PadX, KeyCode.J);
         map.Map(KeyCode.PadB, KeyCode.K);
-        map.Map(KeyCode.PadY, KeyCode.I);
+        map.Map(KeyCode.PadY, KeyCode.LeftShift);
         map.Map(KeyCode.PadRightShoulder, KeyCode.L);
         map.Map(KeyCode.PadLeftShoulder, KeyCode.G);
         map.Map(KeyCode.PadStart, KeyCode.Escape);

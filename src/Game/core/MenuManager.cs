@@ -1,3 +1,4 @@
+using System.Collections;
 using Dartwind.Engine;
 
 namespace Dartwind.Game;
@@ -36,6 +37,15 @@ public class MenuManager : Behaviour
     }
 
     protected override void Awake() => Instance = this;
+
+    /// <summary>The level starts two seconds into the scene.</summary>
+    protected override void Start() => StartSequence(StartLevel());
+
+    private static IEnumerator StartLevel()
+    {
+        yield return new WaitForSeconds(2f);
+        GameManager.Instance?.StartGame();
+    }
 
     protected override void OnDestroy()
     {

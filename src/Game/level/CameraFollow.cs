@@ -1,9 +1,13 @@
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
 
 namespace Dartwind.Game;
 
-/// <summary>The level camera: follows the player within the level bounds <see cref="_min"/>..<see cref="_max"/>.</summary>
+/// <summary>
+/// The level camera: keeps the player in view within the level bounds <see cref="_min"/>..<see cref="_max"/>
+/// (world units; the view never shows beyond them).
+/// </summary>
 public class CameraFollow : Behaviour
 {
     public static CameraFollow? Instance { get; internal set; }
@@ -13,6 +17,22 @@ public class CameraFollow : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    protected override void LateUpdate()
+    {
+        var player = GameManager.Instance?.Player;
+        if (player == null || player.IsDestroyed)
+        {
+            return;
+        }
+
+        var camera = GetComponent<Camera2D>();
+        var half = (camera?.ViewSize ?? new Vector2(20f, 11.25f)) / 2f;
+        var target = player.Transform.Position2D;
+        var x = ClampAxis(target.X, _min.X + half.X, _max.X - half.X);
+        var y = ClampAxis(target.Y, _min.Y + half.Y, _max.Y - half.Y);
+        Transform.Position = new Vector3(x, y, Transform.Position.Z);
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -20,4 +40,7 @@ public class CameraFollow : Behaviour
             Instance = null;
         }
     }
+
+    private static float ClampAxis(float value, float low, float high) =>
+        low > high ? (low + high) / 2f : Math.Clamp(value, low, high);
 }

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Dartwind.App;
+
+/// <summary>The command line: which scene opens first, how many frames to run, where to save a capture, the data folder.</summary>
+public sealed class AppOptions
+{
+    public const string Usage =
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--fullscreen]";
+
+    public string? Scene { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    /// <summary>The level to play when the level scene opens.</summary>
+    public int? Level { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public bool FullScreen { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--scene":
+                    options.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(options.Scene))
+                    {
+                        error = "--scene needs a scene name.";
+                        return null;
+                    }
+
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = "--frames needs a whole number above zero.";
+                        return null;
+                    }
+
+                    options.Frames = n;
+                    break;
+                case "--level":
+                    var level = Value();
+                    if (!int.TryParse(level, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l))
+                    {
+                        error = "--level needs a level number.";
+                        return null;
+                    }
+
+                    options.Level = l;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath))
+                    {
+                        error = "--screenshot needs a file path.";
+                        return null;
+                    }
+
+                    options.ScreenshotPath = Path.GetFullPath(options.ScreenshotPath);
+                    break;
+                case "--data-dir":
+                    options.DataDirectory = Value();
+                    if (string.IsNullOrWhiteSpace(options.DataDirectory))
+                    {
+                        error = "--data-dir needs a folder path.";
+                        return null;
+                    }
+
+                    break;
+                case "--fullscreen":
+                    options.FullScreen = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+}

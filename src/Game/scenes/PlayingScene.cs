@@ -1,0 +1,34 @@
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+
+namespace Dartwind.Game.Scenes;
+
+/// <summary>
+/// The shared level scene: the referee, sound, menus, input bridge, camera and the level loader, which brings in
+/// the map of <see cref="GlobalValue.levelPlaying"/> (and with it the player start).
+/// </summary>
+public static class PlayingScene
+{
+    public static void Build(Scene scene)
+    {
+        OnlineDataObject.Place(scene);
+        scene.CreateObject("DefaultValueKeyboard").AddComponent<DefaultValueKeyboard>();
+        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent<Camera2D>();
+        camera.AddComponent<ScreenShake>();
+        camera.AddComponent<CameraFollow>();
+
+        scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        scene.CreateObject("ControllerInput").AddComponent<ControllerInput>();
+        scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => m.GUI = scene.CreateObject("HUD"));
+        scene.CreateObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>Makes the level maps and the level's templates reachable by resource path.</summary>
+    public static void RegisterResources(GameRuntime runtime, string assetsFolder)
+    {
+        LevelResources.Register(runtime, assetsFolder);
+    }
+}
