@@ -67,6 +67,11 @@ public abstract class Component
 
     internal void Attach(GameObject owner)
     {
+        if (_gameObject == owner)
+        {
+            return;
+        }
+
         _gameObject = owner;
         Kind = ComponentKinds.Of(GetType());
     }

@@ -95,7 +95,14 @@ public sealed class GameObject
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
         var component = new T();
-        configure?.Invoke(component);
+        if (configure == null || IsDestroyed)
+        {
+            return AddComponent(component);
+        }
+
+        // Attached first, so settings that reach for the object or the runtime work while being configured.
+        component.Attach(this);
+        configure(component);
         return AddComponent(component);
     }
 
