@@ -10,12 +10,14 @@ public sealed class AudioOutput : IDisposable
 {
     private readonly Action<string> log;
     private readonly Dictionary<PcmSound, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
-    private readonly List<LoopingVoice> loops = [];
+    private readonly HashSet<SoundVoice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<SoundVoice> release;
     private bool busyLogged;
 
     public AudioOutput(Action<string>? log = null)
     {
         this.log = log ?? Console.WriteLine;
+        release = voice => voices.Remove(voice);
         try
         {
             SoundEffect.Initialize();
@@ -66,27 +68,47 @@ public sealed class AudioOutput : IDisposable
     }
 
     /// <summary>Starts a clip repeating until the returned voice is stopped.</summary>
-    public LoopingVoice StartLoop(PcmSound sound, float volume = 1f, float pitch = 1f)
+    public SoundVoice StartLoop(PcmSound sound, float volume = 1f, float pitch = 1f) => StartVoice(sound, volume, pitch, loop: true);
+
+    /// <summary>
+    /// Starts a clip on a voice of its own, looped or once; dispose the voice when done with it. A silent host gives
+    /// a voice that plays nothing.
+    /// </summary>
+    public SoundVoice StartVoice(PcmSound sound, float volume, float pitch, bool loop)
     {
         SoundEffect? effect = EffectFor(sound);
-        LoopingVoice voice;
+        SoundEffectInstance? instance = null;
+        SoundVoice voice;
         try
         {
-            voice = new LoopingVoice(effect?.CreateInstance(), volume, pitch);
+            instance = effect?.CreateInstance();
+            voice = new SoundVoice(instance, volume, pitch, loop, release);
         }
         catch (Exception e)
         {
-            GoSilent(e);
-            voice = new LoopingVoice(null, volume, pitch);
+            instance?.Dispose();
+            if (e is InstancePlayLimitException)
+            {
+                LogBusyOnce();
+            }
+            else
+            {
+                GoSilent(e);
+            }
+
+            voice = new SoundVoice(null, volume, pitch, loop, release);
         }
 
-        loops.Add(voice);
+        voices.Add(voice);
         return voice;
     }
 
+    /// <summary>Voices started and not yet disposed.</summary>
+    public int LiveVoices => voices.Count;
+
     public void Dispose()
     {
-        foreach (LoopingVoice voice in loops)
+        foreach (SoundVoice voice in voices.ToArray())
         {
             voice.Dispose();
         }
@@ -96,7 +118,7 @@ public sealed class AudioOutput : IDisposable
             effect.Dispose();
         }
 
-        loops.Clear();
+        voices.Clear();
         effects.Clear();
     }
 

@@ -18,9 +18,11 @@ public class DesktopGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly FullScreenShortcut fullScreenShortcut = new();
     private Point windowedSize;
+    private readonly List<(string Path, Action<string, Exception?>? Done)> captureRequests = [];
+    private readonly List<(string Path, Action<string, Exception?>? Done)> capturesNow = [];
     private RenderTarget2D? frame;
     private SpriteBatch? batch;
-    private Texture2D? white;
+    private GeometryBatch? geometry;
     private DrawContext? drawContext;
     private FontLibrary? fonts;
     private AudioOutput? audio;
@@ -38,7 +40,7 @@ public class DesktopGame : Game
             PreferredBackBufferWidth = Options.WindowWidth,
             PreferredBackBufferHeight = Options.WindowHeight,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !Options.Unthrottled,
         };
         if (Options.StartFullScreen)
         {
@@ -49,17 +51,22 @@ public class DesktopGame : Game
             graphics.PreferredBackBufferHeight = desktop.Height;
         }
 
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !Options.Unthrottled;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Options.Title;
+        Activated += (_, _) => app.OnFocusChanged(true);
+        Deactivated += (_, _) => app.OnFocusChanged(false);
     }
 
     public DesktopGameOptions Options { get; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Draw calls and triangles of the last frame drawn (the reference frame only, not the letterbox copy).</summary>
+    public (int DrawCalls, int Triangles) LastFrameStats { get; private set; }
 
     /// <summary>The 1280×720 frame the app draws into; null before the device exists.</summary>
     public RenderTarget2D? ReferenceFrame => frame;
@@ -75,6 +82,17 @@ public class DesktopGame : Game
     public string VideoDriver => SdlVideo.CurrentDriver();
 
     public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>
+    /// Saves the next frame drawn as a PNG at <paramref name="path"/> (the 1280×720 reference frame, written whole or
+    /// not at all), once that frame is complete. <paramref name="done"/> then gets the path and, if the file could not
+    /// be written, why; a failure is also logged. Requests made during a frame's update are served by that frame.
+    /// </summary>
+    public void RequestCapture(string path, Action<string, Exception?>? done = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        captureRequests.Add((path, done));
+    }
 
     /// <summary>Switches between the window and borderless full screen at the desktop's resolution.</summary>
     public void ToggleFullScreen()
@@ -104,12 +122,14 @@ public class DesktopGame : Game
         frame = new RenderTarget2D(
             GraphicsDevice, ReferenceWidth, ReferenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         batch = new SpriteBatch(GraphicsDevice);
-        white = new Texture2D(GraphicsDevice, 1, 1);
-        white.SetData([Color.White]);
+        geometry = new GeometryBatch(GraphicsDevice);
         fonts = new FontLibrary(Options.FontDirectory, Options.Log);
         audio = new AudioOutput(Options.Log);
-        drawContext = new DrawContext(batch, white, fonts);
-        app.Initialize(new HostServices(GraphicsDevice, fonts, audio, Exit, ToggleFullScreen));
+        drawContext = new DrawContext(geometry, fonts);
+        app.Initialize(new HostServices(this, fonts, audio));
+
+        // Start-up time is not game time: without this the first frame would run a burst of catch-up updates.
+        ResetElapsedTime();
     }
 
     protected override void Update(GameTime gameTime)
@@ -125,16 +145,18 @@ public class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (frame is null || batch is null || drawContext is null)
+        if (frame is null || batch is null || geometry is null || drawContext is null)
         {
             return;
         }
 
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Clear(Color.Black);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        geometry.Begin();
         app.Draw(drawContext);
-        batch.End();
+        geometry.End();
+        LastFrameStats = (geometry.DrawCalls, geometry.Triangles);
+        ServeCaptures(frame);
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(Color.Black);
@@ -169,10 +191,39 @@ public class DesktopGame : Game
     {
         audio?.Dispose();
         fonts?.Dispose();
-        white?.Dispose();
+        geometry?.Dispose();
         batch?.Dispose();
         frame?.Dispose();
         base.UnloadContent();
+    }
+
+    private void ServeCaptures(RenderTarget2D drawn)
+    {
+        if (captureRequests.Count == 0)
+        {
+            return;
+        }
+
+        // A callback may ask for another capture; that one waits for the next frame.
+        capturesNow.AddRange(captureRequests);
+        captureRequests.Clear();
+        foreach (var (path, done) in capturesNow)
+        {
+            Exception? failure = null;
+            try
+            {
+                ScreenCapture.SavePng(drawn, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                failure = e;
+                Options.Log($"Capture: cannot write {path}: {e.Message}");
+            }
+
+            done?.Invoke(path, failure);
+        }
+
+        capturesNow.Clear();
     }
 
     private void CaptureOnce()

@@ -17,6 +17,12 @@ public sealed record DesktopGameOptions
     /// <summary>When set, the last drawn reference frame is saved to this PNG file as the run ends.</summary>
     public string? CapturePath { get; init; }
 
+    /// <summary>
+    /// For benchmarks: no fixed 60 Hz step and no waiting for the display, so frames come as fast as they are drawn.
+    /// Each update then gets the real time since the last one.
+    /// </summary>
+    public bool Unthrottled { get; init; }
+
     /// <summary>Where the TTF files are; defaults to assets/fonts beside the executable.</summary>
     public string? FontDirectory { get; init; }
 

@@ -1,24 +1,20 @@
 namespace Dartwind.Engine.Desktop;
 
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 /// <summary>
-/// What a frame is drawn with: a begun sprite batch targeting the 1280×720 reference frame
-/// (alpha blending, point sampling), a 1×1 white texture for solid shapes, and the fonts.
+/// What a frame is drawn with: a begun geometry batch targeting the 1280×720 reference frame (alpha blending,
+/// point sampling) and the fonts.
 /// </summary>
 public sealed class DrawContext
 {
-    public DrawContext(SpriteBatch spriteBatch, Texture2D white, FontLibrary fonts)
+    public DrawContext(GeometryBatch batch, FontLibrary fonts)
     {
-        SpriteBatch = spriteBatch;
-        White = white;
+        Batch = batch;
         Fonts = fonts;
     }
 
-    public SpriteBatch SpriteBatch { get; }
-
-    public Texture2D White { get; }
+    public GeometryBatch Batch { get; }
 
     public FontLibrary Fonts { get; }
 
@@ -26,8 +22,9 @@ public sealed class DrawContext
 
     public int Height => DesktopGame.ReferenceHeight;
 
-    public void FillRectangle(Rectangle area, Color color) => SpriteBatch.Draw(White, area, color);
+    /// <summary>A solid rectangle; the colour is premultiplied, as MonoGame's colours are.</summary>
+    public void FillRectangle(Rectangle area, Color color) => Batch.FillRectangle(area.X, area.Y, area.Width, area.Height, color);
 
     public void DrawText(string text, Vector2 position, float pixelSize, Color color, bool bold = false) =>
-        Fonts.DrawText(SpriteBatch, text, position, pixelSize, color, bold);
+        Fonts.DrawText(Batch, text, position, pixelSize, color, bold);
 }

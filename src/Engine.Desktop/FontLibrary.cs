@@ -2,7 +2,6 @@ namespace Dartwind.Engine.Desktop;
 
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 /// <summary>
 /// The bundled DejaVu Sans faces, rasterised on demand at any pixel size. A missing or damaged font file
@@ -45,8 +44,8 @@ public sealed class FontLibrary : IDisposable
         return font is null ? new Vector2(text.Length * pixelSize * 0.55f, pixelSize) : font.MeasureString(text);
     }
 
-    /// <summary>Draws text with its top-left corner at <paramref name="position"/> into a begun sprite batch.</summary>
-    public void DrawText(SpriteBatch batch, string text, Vector2 position, float pixelSize, Color color, bool bold = false) =>
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/> into a begun batch.</summary>
+    public void DrawText(GeometryBatch batch, string text, Vector2 position, float pixelSize, Color color, bool bold = false) =>
         GetFont(pixelSize, bold)?.DrawText(batch, text, position, color);
 
     public void Dispose()
@@ -60,8 +59,15 @@ public sealed class FontLibrary : IDisposable
         FontSystem? system = null;
         try
         {
+            byte[] data = File.ReadAllBytes(path);
+            if (!FontFileCheck.IsWellFormed(data, out string reason))
+            {
+                log($"Fonts: cannot use {path}: {reason}.");
+                return null;
+            }
+
             system = new FontSystem();
-            system.AddFont(File.ReadAllBytes(path));
+            system.AddFont(data);
 
             // A file that reads but is not a font fails here rather than mid-frame.
             system.GetFont(16).MeasureString("Ağ");

@@ -3,29 +3,35 @@ namespace Dartwind.Engine.Desktop;
 using Microsoft.Xna.Framework.Audio;
 
 /// <summary>
-/// A sound that repeats until stopped (music, an engine hum). When the host is silent it keeps its
-/// settings and does nothing, so callers never need to check.
+/// One sound playing on its own voice, so it can be paused, changed and stopped: music, a hum, or a clip the
+/// engine times itself. When the host is silent it keeps its settings and does nothing, so callers never need to check.
 /// </summary>
-public sealed class LoopingVoice : IDisposable
+public sealed class SoundVoice : IDisposable
 {
     private readonly SoundEffectInstance? instance;
+    private readonly Action<SoundVoice>? released;
     private float volume;
     private float pitch;
     private bool stopped;
+    private bool disposed;
 
-    internal LoopingVoice(SoundEffectInstance? instance, float volume, float pitch)
+    internal SoundVoice(SoundEffectInstance? instance, float volume, float pitch, bool loop, Action<SoundVoice>? released = null)
     {
         this.instance = instance;
+        this.released = released;
         this.volume = AudioMath.Volume(volume);
         this.pitch = pitch;
+        IsLooped = loop;
         if (instance is not null)
         {
-            instance.IsLooped = true;
+            instance.IsLooped = loop;
             instance.Volume = this.volume;
             instance.Pitch = AudioMath.PitchToOctaves(pitch);
             instance.Play();
         }
     }
+
+    public bool IsLooped { get; }
 
     /// <summary>0..1.</summary>
     public float Volume
@@ -58,8 +64,32 @@ public sealed class LoopingVoice : IDisposable
     /// <summary>True until stopped, also when silent: the game's view of the voice, not the device's.</summary>
     public bool IsPlaying => !stopped;
 
+    public bool IsPaused { get; private set; }
+
     /// <summary>True when the voice really reaches a sound device.</summary>
     public bool IsAudible => instance is not null && !stopped;
+
+    public void Pause()
+    {
+        if (stopped || IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = true;
+        instance?.Pause();
+    }
+
+    public void Resume()
+    {
+        if (stopped || !IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = false;
+        instance?.Resume();
+    }
 
     public void Stop()
     {
@@ -74,7 +104,14 @@ public sealed class LoopingVoice : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         Stop();
         instance?.Dispose();
+        released?.Invoke(this);
     }
 }

@@ -1,0 +1,108 @@
+namespace Dartwind.Engine.Desktop;
+
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+/// <summary>
+/// Runs a <see cref="GameRuntime"/> in the desktop window. Each fixed step reads the keyboard, mouse, first gamepad
+/// and typed text into <see cref="GameRuntime.Input"/> and steps the runtime; each drawn frame draws its world, UI and
+/// overlays. The run ends when the game asks to quit (<see cref="GameRuntime.QuitRequested"/>), and closing the
+/// window sends the game <see cref="GameRuntime.Quit"/> (OnApplicationQuit).
+/// <code>
+/// var runtime = new GameRuntime();
+/// var app = new EngineHostedApp(runtime);
+/// using var window = new DesktopGame(app, new DesktopGameOptions { ExitAfterFrames = 120, CapturePath = "last.png" });
+/// window.Run();
+/// </code>
+/// </summary>
+public sealed class EngineHostedApp : IHostedApp
+{
+    private readonly DesktopInput input = new();
+    private readonly FrameDrawer drawer = new();
+    private HostServices? services;
+    private TextureCache? textures;
+    private GpuDrawSurface? surface;
+    private bool quitSent;
+
+    public EngineHostedApp(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Runtime = runtime;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>True while the window has the focus; the game can pause when it goes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus, between frames.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>What the host offers (capture, full screen, fonts); null until the window is up.</summary>
+    public HostServices? Services => services;
+
+    /// <summary>Texture uploads so far (first uploads and re-uploads after a change).</summary>
+    public int TextureUploads => textures?.Uploads ?? 0;
+
+    public void Initialize(HostServices hostServices)
+    {
+        services = hostServices;
+        textures = new TextureCache(hostServices.GraphicsDevice);
+        hostServices.Window.TextInput += (_, e) => input.AddTypedCharacter(e.Character);
+    }
+
+    public void Update(float realDeltaSeconds)
+    {
+        if (services is null)
+        {
+            return;
+        }
+
+        if (HasFocus)
+        {
+            input.Feed(Runtime.Input, Keyboard.GetState(), Mouse.GetState(), GamePad.GetState(PlayerIndex.One), services.FrameArea);
+        }
+
+        Runtime.Step(realDeltaSeconds);
+        if (Runtime.QuitRequested)
+        {
+            services.Exit();
+        }
+    }
+
+    public void Draw(DrawContext context)
+    {
+        if (textures is null)
+        {
+            return;
+        }
+
+        surface ??= new GpuDrawSurface(context.Batch, textures, context.Fonts);
+        drawer.Draw(Runtime, surface);
+    }
+
+    public void OnFocusChanged(bool focused)
+    {
+        if (focused == HasFocus)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+        if (!focused)
+        {
+            input.LoseFocus(Runtime.Input);
+        }
+
+        FocusChanged?.Invoke(focused);
+    }
+
+    public void OnExiting()
+    {
+        if (!quitSent)
+        {
+            quitSent = true;
+            Runtime.Quit();
+        }
+    }
+}

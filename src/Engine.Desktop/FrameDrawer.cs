@@ -1,0 +1,20 @@
+namespace Dartwind.Engine.Desktop;
+
+using Dartwind.Engine.Drawing;
+
+/// <summary>
+/// One frame of a runtime, in order: the world as the main camera sees it (renderers in sorted order), the
+/// overlays that sit under the UI, the UI canvases in their sort order, then the overlays over everything.
+/// </summary>
+internal sealed class FrameDrawer
+{
+    private readonly WorldDrawer world = new();
+
+    public void Draw(GameRuntime runtime, IDrawSurface surface)
+    {
+        RenderWorld render = runtime.RenderWorld;
+        world.Draw(render, surface);
+        WorldDrawer.DrawOverlays(render, aboveUI: false, surface);
+        WorldDrawer.DrawOverlays(render, aboveUI: true, surface);
+    }
+}

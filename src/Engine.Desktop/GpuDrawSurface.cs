@@ -1,0 +1,82 @@
+namespace Dartwind.Engine.Desktop;
+
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Dartwind.Engine.Drawing.Color;
+using NVector2 = System.Numerics.Vector2;
+using Texture = Dartwind.Engine.Drawing.Texture;
+
+/// <summary>Draws onto the reference frame through the geometry batch, with textures from the cache.</summary>
+internal sealed class GpuDrawSurface : IDrawSurface
+{
+    private const int MaxFanPoints = 512;
+
+    private readonly GeometryBatch batch;
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly VertexPositionColorTexture[] fan = new VertexPositionColorTexture[MaxFanPoints];
+
+    public GpuDrawSurface(GeometryBatch batch, TextureCache textures, FontLibrary fonts)
+    {
+        this.batch = batch;
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public void Clear(EngineColor color)
+    {
+        batch.Flush();
+        batch.GraphicsDevice.Clear(ColorConversion.Opaque(color));
+    }
+
+    public void Quad(Texture? texture, in ScreenQuad quad, EngineColor color)
+    {
+        Color c = ColorConversion.Premultiplied(color);
+        if (c.A == 0)
+        {
+            return;
+        }
+
+        batch.Quad(
+            texture is null ? null : textures.Get(texture),
+            Vertex(quad.TopLeft, c, quad.U0, quad.V0),
+            Vertex(quad.TopRight, c, quad.U1, quad.V0),
+            Vertex(quad.BottomLeft, c, quad.U0, quad.V1),
+            Vertex(quad.BottomRight, c, quad.U1, quad.V1));
+    }
+
+    public void Fan(Texture? texture, ReadOnlySpan<NVector2> points, ReadOnlySpan<NVector2> uvs, EngineColor color)
+    {
+        Color c = ColorConversion.Premultiplied(color);
+        int count = Math.Min(Math.Min(points.Length, uvs.Length), MaxFanPoints);
+        if (c.A == 0 || count < 3)
+        {
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            fan[i] = Vertex(points[i], c, uvs[i].X, uvs[i].Y);
+        }
+
+        batch.Fan(texture is null ? null : textures.Get(texture), fan.AsSpan(0, count));
+    }
+
+    public void Text(string text, int start, int length, NVector2 position, float pixelSize, EngineColor color, bool bold)
+    {
+        Color c = ColorConversion.Premultiplied(color);
+        SpriteFontBase? font = fonts.GetFont(pixelSize, bold);
+        if (c.A == 0 || length <= 0 || font is null)
+        {
+            return;
+        }
+
+        // Whole pixels keep point-sampled glyphs even.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        font.DrawText(batch, new StringSegment(text, start, length), at, c);
+    }
+
+    private static VertexPositionColorTexture Vertex(NVector2 p, Color c, float u, float v) =>
+        new(new Vector3(p.X, p.Y, 0f), c, new Vector2(u, v));
+}

@@ -1,0 +1,48 @@
+namespace Dartwind.Engine.Desktop.Tests.Audio;
+
+using Dartwind.Engine.Desktop.Tests.Harness;
+
+public sealed class AudioOutputTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("dartwind-audio-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("nosuchdriver", null)]                  // OpenAL finds no backend at all
+    [InlineData("wave", "/nonexistent/dir/out.wav")]    // the device opens, then fails
+    public void Without_a_device_it_says_so_once_and_stays_silent(string driver, string? waveFile)
+    {
+        var (exit, output) = HostProcess.Run(AlSoft(driver, waveFile), "beep");
+
+        Assert.Equal(0, exit);
+        Assert.Single(output.Split('\n'), line => line.StartsWith("Audio:"));
+        Assert.Contains("audio silent=True played=False", output);
+        Assert.Contains("loopAudible=False", output);
+    }
+
+    [Fact]
+    public void With_a_device_the_beep_and_the_loop_reach_it()
+    {
+        string wav = Path.Combine(folder, "out.wav");
+
+        var (exit, output) = HostProcess.Run(AlSoft("wave", wav), "beep");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("audio silent=False played=True", output);
+        WaveFile recording = WaveFile.Read(wav);
+        double on = recording.Onset();
+        Assert.InRange(on, 0, 0.5);
+        Assert.InRange(recording.DominantHz(on, on + 0.15), 640, 680);             // the 660 Hz one-shot
+        Assert.True(recording.Rms(on + 0.26, on + 0.29) < 0.005, "the one-shot ends");
+        Assert.InRange(recording.DominantHz(on + 0.5, on + 1.2), 470, 520);      // the 330 Hz loop at pitch 1.5
+        Assert.True(recording.Rms(on + 1.1, on + 1.2) > 0.01, "the loop is still sounding after several repeats");
+    }
+
+    private Dictionary<string, string?> AlSoft(string driver, string? waveFile)
+    {
+        string conf = Path.Combine(folder, "alsoft.conf");
+        File.WriteAllText(conf, waveFile is null ? "" : $"[wave]\nfile={waveFile}\n");
+        return new() { ["ALSOFT_DRIVERS"] = driver, ["ALSOFT_CONF"] = conf, ["DISPLAY"] = null };
+    }
+}

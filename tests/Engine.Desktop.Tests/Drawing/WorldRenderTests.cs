@@ -1,0 +1,104 @@
+namespace Dartwind.Engine.Desktop.Tests.Drawing;
+
+using Dartwind.Engine.Desktop.Tests.Harness;
+
+/// <summary>
+/// Engine scenes drawn by the real host in a window of their own (SDL's offscreen driver, software GL) and read
+/// back from the capture. Positions follow <see cref="EngineScenes"/>: world (x, y) is pixel (640 + 64·(x − 2), 360 − 64·(y − 1)).
+/// </summary>
+public sealed class WorldRenderTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("dartwind-world-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Sprites_land_where_the_camera_says_with_pivot_flips_turns_order_and_fades()
+    {
+        string png = Path.Combine(folder, "sprites.png");
+
+        var (exit, output) = HostProcess.Run(HostProcess.Headless(), "engine", "sprites", "8", png);
+
+        Assert.True(exit == 0, output);
+        Capture shot = Capture.Load(png);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var checks = new (string What, int X, int Y, string Expected)[]
+        {
+            ("background", 1000, 100, "#1A334D"),
+            ("red centre at (3, 1)", 704, 360, "#FF0000"),
+            ("red top-left corner", 673, 329, "#FF0000"),
+            ("red bottom-right corner", 735, 391, "#FF0000"),
+            ("just left of red", 670, 360, "#1A334D"),
+            ("just below red", 704, 394, "#1A334D"),
+            ("green feet pivot: above and right of (0, 0)", 514, 422, "#00FF00"),
+            ("green stays above its pivot", 514, 426, "#1A334D"),
+            ("plain: yellow on the left", 370, 232, "#FFFF00"),
+            ("plain: blue on the right", 398, 232, "#0000FF"),
+            ("FlipX: blue on the left", 498, 232, "#0000FF"),
+            ("FlipX: yellow on the right", 526, 232, "#FFFF00"),
+            ("180° about y: blue on the left", 626, 232, "#0000FF"),
+            ("180° about y: yellow on the right", 654, 232, "#FFFF00"),
+            ("90° about z: yellow below", 768, 246, "#FFFF00"),
+            ("90° about z: blue above", 768, 218, "#0000FF"),
+            ("90° about z: narrow now", 790, 232, "#1A334D"),
+            ("higher order on top of a later one", 320, 360, "#FF8000"),
+            ("repainted texture uploaded again", 320, 552, "#FFFFFF"),
+            ("missing file drawn as the magenta placeholder", 832, 552, "#FF00FF"),
+            ("half-faded white over the background", 192, 552, "#8D99A6"),
+        };
+
+        string failures = string.Join("\n", checks
+            .Where(c => !Close(shot.Hex(c.X, c.Y), c.Expected))
+            .Select(c => $"{c.What} at ({c.X}, {c.Y}): expected {c.Expected}, got {shot.Hex(c.X, c.Y)}"));
+        Assert.True(failures.Length == 0, failures);
+
+        // One upload per texture (red, green, two-tone, the two small squares, changing, placeholder, white) and one
+        // more after the repaint: not one a frame.
+        Assert.Contains("uploads=9", output);
+    }
+
+    [Fact]
+    public void A_capture_asked_for_in_an_update_shows_that_frame()
+    {
+        string png = Path.Combine(folder, "end.png");
+
+        var (exit, output) = HostProcess.Run(HostProcess.Headless(), "engine", "capture", "8", png);
+
+        // The background's red is ten times the frame number; the capture is the frame drawn after frame 4's update
+        // (frame 4 itself, unless the fixed step ran a catch-up update before drawing).
+        Assert.True(exit == 0, output);
+        Assert.Contains($"captured={png}.frame4.png failed=False", output);
+        int drawnFrame = int.Parse(output.Split("atFrame=")[1].Split('\n')[0].Trim());
+        Assert.InRange(drawnFrame, 4, 5);
+        Assert.Equal((drawnFrame * 10, 0, 0), ToInts(Capture.Load(png + ".frame4.png").At(10, 10)));
+    }
+
+    [Fact]
+    public void The_game_asking_to_quit_ends_the_run_and_sends_the_quit_hook()
+    {
+        string png = Path.Combine(folder, "quit.png");
+
+        var (exit, output) = HostProcess.Run(HostProcess.Headless(), "engine", "quit", "600", png);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("quitHook=True", output);
+        Assert.Contains("runtimeFrames=3 ", output);
+        Assert.InRange(int.Parse(output.Split("frames=")[1].Split(' ')[0]), 1, 3);
+    }
+
+    private static (int, int, int) ToInts((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
+
+    /// <summary>Equal within 2 per channel: blending rounds a little differently on each GL.</summary>
+    private static bool Close(string actual, string expected)
+    {
+        for (int i = 1; i < 7; i += 2)
+        {
+            if (Math.Abs(Convert.ToInt32(actual.Substring(i, 2), 16) - Convert.ToInt32(expected.Substring(i, 2), 16)) > 2)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
