@@ -68,6 +68,9 @@ public sealed class GameRuntime
     /// <summary>Voices, master volume and pause, the sound backend, and the record of what was played.</summary>
     public global::Dartwind.Engine.Audio.AudioSystem Audio => field ??= new global::Dartwind.Engine.Audio.AudioSystem(this);
 
+    /// <summary>Screen UI: canvases, the pointer's events (run right after the input is read), focus, the draw list.</summary>
+    public global::Dartwind.Engine.UI.UISystem UI => field ??= new global::Dartwind.Engine.UI.UISystem(this);
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>True while a frame runs; loads and destroys asked for then wait for the frame's end.</summary>
@@ -103,6 +106,7 @@ public sealed class GameRuntime
             Time.BeginFrame(realDeltaSeconds);
             RaiseFrameStarted();
             Input.BeginFrame();
+            UI.ProcessEvents();
 
             Registry.Commit();
             Registry.RunStarts();
