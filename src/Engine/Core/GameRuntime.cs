@@ -59,6 +59,8 @@ public sealed class GameRuntime
 
     public MainThreadQueue MainThread { get; } = new();
 
+    public Physics.PhysicsSettings Physics => field ??= new(Log);
+
     /// <summary>What there is to draw: renderers in order, cameras, overlays. The host reads it after each frame.</summary>
     public RenderWorld RenderWorld { get; }
 

@@ -1,0 +1,11 @@
+namespace Dartwind.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+}
