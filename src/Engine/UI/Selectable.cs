@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dartwind.Engine.UI;
 
 /// <summary>
@@ -16,8 +14,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Graphic? _tinted;
     private ColorTints _colors = ColorTints.Default;
     private float _pressedScale = 1f;
-    private bool _scaled;
-    private Vector3 _restScale = Vector3.One;
+    private UIRect? _scaled;
     private bool _pointerDown;
     private bool _pointerInside;
     private protected string? PendingWarning;
@@ -63,7 +60,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    /// <summary>Scale of the widget's object while pressed, 1 for none (0.9 shrinks it a little).</summary>
+    /// <summary>
+    /// Scale of the widget (its UIRect and everything below, about the pivot) while pressed: 1 for none, 0.9 shrinks
+    /// it a little. Only the look changes; the pointer still meets the widget at its full size.
+    /// </summary>
     public float PressedScale
     {
         get => _pressedScale;
@@ -190,12 +190,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
         if (state == SelectionState.Pressed && _pressedScale != 1f)
         {
-            if (!_scaled)
-            {
-                _restScale = Transform.LocalScale;
-                _scaled = true;
-                Transform.LocalScale = new Vector3(_restScale.X * _pressedScale, _restScale.Y * _pressedScale, _restScale.Z);
-            }
+            _scaled = GetComponent<UIRect>();
+            _scaled?.SetVisualScale(_pressedScale);
         }
         else
         {
@@ -230,10 +226,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void RestoreScale()
     {
-        if (_scaled)
-        {
-            _scaled = false;
-            Transform.LocalScale = _restScale;
-        }
+        _scaled?.SetVisualScale(1f);
+        _scaled = null;
     }
 }

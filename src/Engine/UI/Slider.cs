@@ -177,7 +177,7 @@ public sealed class Slider : Selectable, IDragHandler
 
     private void FollowPointer(Vector2 position)
     {
-        var track = UIRect.RectOf(GameObject);
+        var track = UIRect.NearestFrom(Transform)?.HitRect ?? ScreenRect.Screen;
         var t = _direction switch
         {
             SliderDirection.LeftToRight => Fraction(position.X - track.X, track.Width),

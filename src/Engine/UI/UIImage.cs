@@ -16,6 +16,7 @@ namespace Dartwind.Engine.UI;
 public sealed class UIImage : Graphic
 {
     private float _fillAmount = 1f;
+    private bool _warnedRange;
 
     /// <summary>The picture; null draws a solid colour.</summary>
     public Sprite? Sprite { get; set; }
@@ -24,7 +25,10 @@ public sealed class UIImage : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
-    /// <summary>How much of a filled image shows, 0 to 1; values outside are clamped with a log line.</summary>
+    /// <summary>
+    /// How much of a filled image shows, 0 to 1. Values outside are clamped, with a log line the first time (a bar
+    /// fed a value out of range every frame says so once).
+    /// </summary>
     public float FillAmount
     {
         get => _fillAmount;
@@ -38,7 +42,12 @@ public sealed class UIImage : Graphic
 
             if (value is < 0f or > 1f)
             {
-                UILog.Warn(this, ref PendingWarning, $"FillAmount {value} is outside 0..1; it is clamped.");
+                if (!_warnedRange)
+                {
+                    _warnedRange = true;
+                    UILog.Warn(this, ref PendingWarning, $"FillAmount {value} is outside 0..1; it is clamped.");
+                }
+
                 value = EngineMath.Clamp01(value);
             }
 

@@ -14,7 +14,9 @@ namespace Dartwind.Engine.UI;
 /// (0.5, 0.5) its centre.
 ///
 /// The object's transform position and rotation do not move UI; its local scale (x, y) does: it scales this
-/// rectangle and everything below it about the pivot (a pressed button shrinking, a pop-up growing in).
+/// rectangle and everything below it about the pivot (a pop-up growing in). A widget's pressed scale works the
+/// same way but only for the eye: the pointer is still tested against <see cref="HitRect"/>, the rectangle
+/// without it, so a button shrinking under the finger does not lose the press.
 /// The result is cached and worked out again only when a setting, the transform, the hierarchy or a rectangle
 /// above changes.
 /// </summary>
@@ -36,8 +38,12 @@ public sealed class UIRect : Component
     private UIRect? _parent;
     private ScreenRect _layoutRect;
     private ScreenRect _rect;
+    private ScreenRect _hitRect;
     private Vector2 _mapScale = Vector2.One;
     private Vector2 _mapOffset;
+    private Vector2 _hitScale = Vector2.One;
+    private Vector2 _hitOffset;
+    private float _visualScale = 1f;
 
     /// <summary>Counts the times this rectangle was worked out; rectangles below compare it with what they saw.</summary>
     internal int ComputeVersion;
@@ -84,6 +90,16 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>The rectangle the pointer is tested against: <see cref="Rect"/> without the pressed scales of widgets.</summary>
+    public ScreenRect HitRect
+    {
+        get
+        {
+            Refresh();
+            return _hitRect;
+        }
+    }
+
     /// <summary>How much the scales of this object and those above enlarge it; text sizes are multiplied by it.</summary>
     public Vector2 ScreenScale
     {
@@ -112,7 +128,8 @@ public sealed class UIRect : Component
         AnchoredPosition = new Vector2(left, top) - _pivot * new Vector2(left + right, top + bottom);
     }
 
-    public bool Contains(Vector2 screenPoint) => Rect.Contains(screenPoint);
+    /// <summary>Whether the point is on the rectangle as the pointer meets it (<see cref="HitRect"/>).</summary>
+    public bool Contains(Vector2 screenPoint) => HitRect.Contains(screenPoint);
 
     /// <summary>
     /// The rectangle an object is laid out in: its own UIRect's, else that of the nearest UIRect above it, else
@@ -143,6 +160,16 @@ public sealed class UIRect : Component
         }
 
         return null;
+    }
+
+    /// <summary>A scale for the eye only, about the pivot, on top of the transform's (a widget's pressed look).</summary>
+    internal void SetVisualScale(float scale)
+    {
+        if (_visualScale != scale)
+        {
+            _visualScale = scale;
+            _valid = false;
+        }
     }
 
     /// <summary>True for the UIRect on a canvas's own object: it is the screen and its settings do not count.</summary>
@@ -199,13 +226,15 @@ public sealed class UIRect : Component
         ScreenRect parentLayout;
         Vector2 parentScale;
         Vector2 parentOffset;
+        Vector2 parentHitScale;
+        Vector2 parentHitOffset;
         if (IsOnCanvas)
         {
             _parent = null;
             _layoutRect = ScreenRect.Screen;
-            _mapScale = Vector2.One;
-            _mapOffset = Vector2.Zero;
-            _rect = _layoutRect;
+            _mapScale = _hitScale = Vector2.One;
+            _mapOffset = _hitOffset = Vector2.Zero;
+            _rect = _hitRect = _layoutRect;
         }
         else
         {
@@ -216,13 +245,15 @@ public sealed class UIRect : Component
                 parentLayout = _parent._layoutRect;
                 parentScale = _parent._mapScale;
                 parentOffset = _parent._mapOffset;
+                parentHitScale = _parent._hitScale;
+                parentHitOffset = _parent._hitOffset;
                 _seenParentVersion = _parent.ComputeVersion;
             }
             else
             {
                 parentLayout = ScreenRect.Screen;
-                parentScale = Vector2.One;
-                parentOffset = Vector2.Zero;
+                parentScale = parentHitScale = Vector2.One;
+                parentOffset = parentHitOffset = Vector2.Zero;
             }
 
             var anchorMin = parentLayout.PointAt(_anchorMin);
@@ -232,12 +263,16 @@ public sealed class UIRect : Component
             var min = pivotPoint - _pivot * size;
             _layoutRect = new ScreenRect(min.X, min.Y, size.X, size.Y);
 
-            // Screen = parent map of (pivot + scale · (point − pivot)).
+            // Screen = parent map of (pivot + scale · (point − pivot)); the pointer's map leaves the eye-only scale out.
             var local = Transform.LocalScale;
-            var scale = new Vector2(local.X, local.Y);
+            var hitScale = new Vector2(local.X, local.Y);
+            var scale = hitScale * _visualScale;
             _mapScale = parentScale * scale;
             _mapOffset = parentOffset + parentScale * pivotPoint * (Vector2.One - scale);
-            _rect = ScreenRect.FromCorners(Map(_layoutRect.Min), Map(_layoutRect.Max));
+            _hitScale = parentHitScale * hitScale;
+            _hitOffset = parentHitOffset + parentHitScale * pivotPoint * (Vector2.One - hitScale);
+            _rect = MapRect(_layoutRect, _mapScale, _mapOffset);
+            _hitRect = MapRect(_layoutRect, _hitScale, _hitOffset);
         }
 
         _seenLayoutVersion = layoutVersion;
@@ -246,5 +281,6 @@ public sealed class UIRect : Component
         ComputeVersion++;
     }
 
-    private Vector2 Map(Vector2 layoutPoint) => layoutPoint * _mapScale + _mapOffset;
+    private static ScreenRect MapRect(ScreenRect layout, Vector2 scale, Vector2 offset) =>
+        ScreenRect.FromCorners(layout.Min * scale + offset, layout.Max * scale + offset);
 }

@@ -377,7 +377,7 @@ public sealed class UISystem
             }
         }
 
-        var area = rect?.Rect ?? ScreenRect.Screen;
+        var area = rect?.HitRect ?? ScreenRect.Screen;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled && graphic.RaycastTarget && area.Contains(point))

@@ -1,0 +1,86 @@
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.UI;
+
+namespace Dartwind.Engine.Tests.UI;
+
+public sealed class UITextTests
+{
+    private readonly UIRig _rig = new();
+    private readonly UIText _text;
+
+    public UITextTests()
+    {
+        _text = _rig.Rect(_rig.Root, "label", 0, 0, 300, 50).AddComponent<UIText>();
+    }
+
+    /// <summary>Runs written as "text|#RRGGBBAA", the text's own colour being grey.</summary>
+    public static TheoryData<string, string[]> Tagged => new()
+    {
+        { "plain words", ["plain words|#808080FF"] },
+        { "a <color=red>red</color> word", ["a |#808080FF", "red|#FF0000FF", " word|#808080FF"] },
+        { "<color=white>all white</color>", ["all white|#FFFFFFFF"] },
+        { "<color=#00FF00>hex</color>!", ["hex|#00FF00FF", "!|#808080FF"] },
+        { "<color=#0000FF80>half</color>", ["half|#0000FF80"] },
+        { "<COLOR=\"Yellow\">quoted</Color>", ["quoted|#FFFF00FF"] },
+        { "<color=red>a<color=white>b</color>c</color>", ["a|#FF0000FF", "b|#FFFFFFFF", "c|#FF0000FF"] },
+        { "<b>bold?</b>", ["<b>bold?</b>|#808080FF"] },
+        { "<color=red>never closed", ["<color=red>never closed|#808080FF"] },
+        { "closed </color> but never opened", ["closed </color> but never opened|#808080FF"] },
+        { "<color=banana>odd</color>", ["<color=banana>odd</color>|#808080FF"] },
+        { "<color=#12>short</color>", ["<color=#12>short</color>|#808080FF"] },
+        { "<color=red>x</color></color><color=blue>", ["x|#FF0000FF", "</color><color=blue>|#808080FF"] },
+        { "<color=red", ["<color=red|#808080FF"] },
+        { "<color=red></color>", [] },
+        { "", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tagged))]
+    public void ColourTagsBecomeRunsAndAnythingElseStaysText(string text, string[] expected)
+    {
+        _text.Color = Color.Gray;
+        _text.Text = text;
+
+        Assert.Equal(expected, _text.Runs.Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+        Assert.Equal(string.Concat(_text.Runs.Select(r => r.Text)), _text.PlainText);
+        var at = 0;
+        foreach (var run in _text.Runs)
+        {
+            Assert.Equal(at, run.Start);
+            Assert.Equal(run.Text, _text.PlainText.Substring(run.Start, run.Length));
+            at += run.Length;
+        }
+    }
+
+    [Fact]
+    public void ANewColourRepaintsTheRunsAndFadesTaggedOnesToo()
+    {
+        _text.Text = "hp <color=red>low</color>";
+        _ = _text.Runs;
+
+        _text.Color = new Color(0f, 0f, 1f, 0.5f);
+
+        Assert.Equal(["hp |#0000FF80", "low|#FF000080"], _text.Runs.Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+    }
+
+    [Fact]
+    public void WithRichTextOffTagsShowAsWritten()
+    {
+        _text.Text = "<color=red>x</color>";
+        _text.RichText = false;
+
+        Assert.Equal("<color=red>x</color>", _text.PlainText);
+        Assert.Single(_text.Runs);
+    }
+
+    [Fact]
+    public void AFontSizeThatIsNotPositiveIsIgnoredWithALogLine()
+    {
+        _text.FontSize = 30f;
+        _text.FontSize = 0f;
+        _text.FontSize = float.NaN;
+
+        Assert.Equal(30f, _text.FontSize);
+        Assert.True(_rig.Logged(Dartwind.Engine.Logging.LogLevel.Warning, "FontSize 0"));
+    }
+}
