@@ -18,7 +18,7 @@ using Microsoft.Xna.Framework.Input;
 public sealed class EngineHostedApp : IHostedApp
 {
     private readonly DesktopInput input = new();
-    private readonly FrameDrawer drawer = new();
+    private FrameDrawer? drawer;
     private HostServices? services;
     private TextureCache? textures;
     private GpuDrawSurface? surface;
@@ -48,6 +48,9 @@ public sealed class EngineHostedApp : IHostedApp
     {
         services = hostServices;
         textures = new TextureCache(hostServices.GraphicsDevice);
+        drawer = new FrameDrawer(hostServices.Fonts);
+        Runtime.Audio.Backend = new DesktopAudioBackend(hostServices.Audio);
+        Runtime.UI.Clipboard = new SdlClipboard();
         hostServices.Window.TextInput += (_, e) => input.AddTypedCharacter(e.Character);
     }
 
@@ -72,7 +75,7 @@ public sealed class EngineHostedApp : IHostedApp
 
     public void Draw(DrawContext context)
     {
-        if (textures is null)
+        if (textures is null || drawer is null)
         {
             return;
         }

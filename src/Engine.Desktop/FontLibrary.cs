@@ -8,13 +8,14 @@ using Microsoft.Xna.Framework;
 /// is logged and never fatal: bold falls back to regular, and with no usable face at all text draws
 /// nothing and is measured by a rough estimate, so layouts still work.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed class FontLibrary : IDisposable, ITextMeasure
 {
     public const string RegularFileName = "DejaVuSans.ttf";
     public const string BoldFileName = "DejaVuSans-Bold.ttf";
 
     private readonly FontSystem? regular;
     private readonly FontSystem? bold;
+    private readonly System.Text.StringBuilder measured = new();
 
     public FontLibrary(string? directory = null, Action<string>? log = null)
     {
@@ -43,6 +44,31 @@ public sealed class FontLibrary : IDisposable
         SpriteFontBase? font = GetFont(pixelSize, bold);
         return font is null ? new Vector2(text.Length * pixelSize * 0.55f, pixelSize) : font.MeasureString(text);
     }
+
+    /// <summary>The advance of part of a string; with no usable face, the same rough estimate as <see cref="MeasureText"/>.</summary>
+    public float MeasureWidth(string text, int start, int length, float pixelSize, bool bold = false)
+    {
+        if (length <= 0)
+        {
+            return 0f;
+        }
+
+        SpriteFontBase? font = GetFont(pixelSize, bold);
+        if (font is null)
+        {
+            return length * pixelSize * 0.55f;
+        }
+
+        measured.Clear().Append(text, start, length);
+        return font.MeasureString(measured).X;
+    }
+
+    /// <summary>Line spacing at a pixel size.</summary>
+    public float LineHeight(float pixelSize, bool bold = false) => GetFont(pixelSize, bold)?.LineHeight ?? pixelSize;
+
+    float ITextMeasure.Width(string text, int start, int length, float pixelSize, bool bold) => MeasureWidth(text, start, length, pixelSize, bold);
+
+    float ITextMeasure.LineHeight(float pixelSize, bool bold) => LineHeight(pixelSize, bold);
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/> into a begun batch.</summary>
     public void DrawText(GeometryBatch batch, string text, Vector2 position, float pixelSize, Color color, bool bold = false) =>

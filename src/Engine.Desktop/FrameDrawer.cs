@@ -9,12 +9,19 @@ using Dartwind.Engine.Drawing;
 internal sealed class FrameDrawer
 {
     private readonly WorldDrawer world = new();
+    private readonly UiDrawer ui;
+
+    public FrameDrawer(ITextMeasure measure)
+    {
+        ui = new UiDrawer(measure);
+    }
 
     public void Draw(GameRuntime runtime, IDrawSurface surface)
     {
         RenderWorld render = runtime.RenderWorld;
         world.Draw(render, surface);
         WorldDrawer.DrawOverlays(render, aboveUI: false, surface);
+        ui.Draw(runtime.UI, surface);
         WorldDrawer.DrawOverlays(render, aboveUI: true, surface);
     }
 }

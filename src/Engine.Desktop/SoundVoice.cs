@@ -8,7 +8,7 @@ using Microsoft.Xna.Framework.Audio;
 /// </summary>
 public sealed class SoundVoice : IDisposable
 {
-    private readonly SoundEffectInstance? instance;
+    private SoundEffectInstance? instance;
     private readonly Action<SoundVoice>? released;
     private float volume;
     private float pitch;
@@ -42,7 +42,7 @@ public sealed class SoundVoice : IDisposable
             volume = AudioMath.Volume(value);
             if (instance is not null && !stopped)
             {
-                instance.Volume = volume;
+                Safely(static (i, v) => i.Volume = v.volume);
             }
         }
     }
@@ -56,7 +56,7 @@ public sealed class SoundVoice : IDisposable
             pitch = value;
             if (instance is not null && !stopped)
             {
-                instance.Pitch = AudioMath.PitchToOctaves(value);
+                Safely(static (i, v) => i.Pitch = AudioMath.PitchToOctaves(v.pitch));
             }
         }
     }
@@ -77,7 +77,7 @@ public sealed class SoundVoice : IDisposable
         }
 
         IsPaused = true;
-        instance?.Pause();
+        Safely(static (i, _) => i.Pause());
     }
 
     public void Resume()
@@ -88,7 +88,7 @@ public sealed class SoundVoice : IDisposable
         }
 
         IsPaused = false;
-        instance?.Resume();
+        Safely(static (i, _) => i.Resume());
     }
 
     public void Stop()
@@ -99,7 +99,7 @@ public sealed class SoundVoice : IDisposable
         }
 
         stopped = true;
-        instance?.Stop();
+        Safely(static (i, _) => i.Stop());
     }
 
     public void Dispose()
@@ -111,7 +111,25 @@ public sealed class SoundVoice : IDisposable
 
         disposed = true;
         Stop();
-        instance?.Dispose();
+        Safely(static (i, _) => i.Dispose());
         released?.Invoke(this);
+    }
+
+    /// <summary>Calls the device; if it fails the voice goes quiet for good rather than throw into the game.</summary>
+    private void Safely(Action<SoundEffectInstance, SoundVoice> call)
+    {
+        if (instance is null)
+        {
+            return;
+        }
+
+        try
+        {
+            call(instance, this);
+        }
+        catch (Exception)
+        {
+            instance = null;
+        }
     }
 }

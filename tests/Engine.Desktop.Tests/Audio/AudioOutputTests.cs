@@ -9,11 +9,13 @@ public sealed class AudioOutputTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("nosuchdriver", null)]                  // OpenAL finds no backend at all
-    [InlineData("wave", "/nonexistent/dir/out.wav")]    // the device opens, then fails
-    public void Without_a_device_it_says_so_once_and_stays_silent(string driver, string? waveFile)
+    [InlineData("beep", "nosuchdriver", null)]                  // OpenAL finds no backend at all
+    [InlineData("beep", "wave", "/nonexistent/dir/out.wav")]    // the device opens, then fails
+    [InlineData("engine-sound", "nosuchdriver", null)]
+    [InlineData("engine-sound", "wave", "/nonexistent/dir/out.wav")]
+    public void Without_a_device_it_says_so_once_and_stays_silent(string mode, string driver, string? waveFile)
     {
-        var (exit, output) = HostProcess.Run(AlSoft(driver, waveFile), "beep");
+        var (exit, output) = HostProcess.Run(AlSoft(driver, waveFile), mode);
 
         Assert.Equal(0, exit);
         Assert.Single(output.Split('\n'), line => line.StartsWith("Audio:"));
@@ -21,15 +23,23 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Contains("loopAudible=False", output);
     }
 
-    [Fact]
-    public void With_a_device_the_beep_and_the_loop_reach_it()
+    /// <summary>The sound output on its own, and the engine's voices through the desktop backend.</summary>
+    [Theory]
+    [InlineData("beep")]
+    [InlineData("engine-sound")]
+    public void With_a_device_the_beep_and_the_loop_reach_it(string mode)
     {
         string wav = Path.Combine(folder, "out.wav");
 
-        var (exit, output) = HostProcess.Run(AlSoft("wave", wav), "beep");
+        var (exit, output) = HostProcess.Run(AlSoft("wave", wav), mode);
 
         Assert.Equal(0, exit);
         Assert.Contains("audio silent=False played=True", output);
+        if (mode == "engine-sound")
+        {
+            Assert.Contains("afterOneShot=0", output);   // the engine timed the one-shot out and its voice was freed
+        }
+
         WaveFile recording = WaveFile.Read(wav);
         double on = recording.Onset();
         Assert.InRange(on, 0, 0.5);

@@ -47,9 +47,7 @@ public sealed class WorldRenderTests : IDisposable
             ("half-faded white over the background", 192, 552, "#8D99A6"),
         };
 
-        string failures = string.Join("\n", checks
-            .Where(c => !Close(shot.Hex(c.X, c.Y), c.Expected))
-            .Select(c => $"{c.What} at ({c.X}, {c.Y}): expected {c.Expected}, got {shot.Hex(c.X, c.Y)}"));
+        string failures = shot.Mismatches(checks);
         Assert.True(failures.Length == 0, failures);
 
         // One upload per texture (red, green, two-tone, the two small squares, changing, placeholder, white) and one
@@ -87,18 +85,4 @@ public sealed class WorldRenderTests : IDisposable
     }
 
     private static (int, int, int) ToInts((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
-
-    /// <summary>Equal within 2 per channel: blending rounds a little differently on each GL.</summary>
-    private static bool Close(string actual, string expected)
-    {
-        for (int i = 1; i < 7; i += 2)
-        {
-            if (Math.Abs(Convert.ToInt32(actual.Substring(i, 2), 16) - Convert.ToInt32(expected.Substring(i, 2), 16)) > 2)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }

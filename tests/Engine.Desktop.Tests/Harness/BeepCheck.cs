@@ -15,8 +15,10 @@ internal static class BeepCheck
         return 0;
     }
 
-    /// <summary>A quarter second of a sine fading out.</summary>
-    public static PcmSound Tone(double hz)
+    public static PcmSound Tone(double hz) => PcmSound.FromSamples(ToneSamples(hz), 44100, 1);
+
+    /// <summary>A quarter second at 44.1 kHz of a sine fading out.</summary>
+    public static short[] ToneSamples(double hz)
     {
         const int rate = 44100;
         var samples = new short[rate / 4];
@@ -26,6 +28,6 @@ internal static class BeepCheck
             samples[i] = (short)(Math.Sin(2 * Math.PI * hz * i / rate) * 12000 * fade);
         }
 
-        return PcmSound.FromSamples(samples, rate, 1);
+        return samples;
     }
 }

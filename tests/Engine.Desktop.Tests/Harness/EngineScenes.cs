@@ -23,6 +23,9 @@ internal static class EngineScenes
             case "sprites":
                 Sprites(runtime);
                 break;
+            case "ui":
+                UiScene.Build(runtime);
+                break;
             case "quit":
                 Add<QuitAtFrame>(runtime, "quitter");
                 break;

@@ -5,6 +5,7 @@ namespace Dartwind.Engine.Desktop.Tests.Harness;
 /// <list type="bullet">
 /// <item><c>window FRAMES PNG</c>: coloured blocks and Turkish text through the draw context.</item>
 /// <item><c>beep</c>: a one-shot and a loop through the sound output, no window.</item>
+/// <item><c>engine-sound</c>: the same sounds played by the engine through the desktop backend.</item>
 /// <item><c>engine SCENE FRAMES PNG</c>: a runtime with one of <see cref="EngineScenes"/> in the window.</item>
 /// </list>
 /// Each prints what the test checks, one "name=value" line at a time.
@@ -19,10 +20,12 @@ public static class Program
                 return WindowCheck.Run(int.Parse(args[1]), args[2]);
             case "beep":
                 return BeepCheck.Run();
+            case "engine-sound":
+                return EngineSoundCheck.Run();
             case "engine":
                 return EngineScenes.Run(args[1], int.Parse(args[2]), args[3]);
             default:
-                Console.Error.WriteLine("usage: window FRAMES PNG | beep | engine SCENE FRAMES PNG");
+                Console.Error.WriteLine("usage: window FRAMES PNG | beep | engine-sound | engine SCENE FRAMES PNG");
                 return 2;
         }
     }

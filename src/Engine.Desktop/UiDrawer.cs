@@ -1,0 +1,141 @@
+namespace Dartwind.Engine.Desktop;
+
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.UI;
+
+/// <summary>
+/// Draws the screen UI from the <see cref="UISystem"/>'s draw list, back to front: images as the visible part of
+/// their rectangle (whole, a bar, or a radial sweep as a fan) with their sprite or a solid colour, and texts laid
+/// out in their rectangle by alignment and wrapping, run by run in their colours, with the input caret. Widgets
+/// (slider fill and handle, toggle checkmark, input fields) are made of these, so they need nothing of their own.
+/// Group alpha is already in each item's colour.
+/// </summary>
+internal sealed class UiDrawer
+{
+    private readonly ITextMeasure measure;
+    private readonly List<UIDrawable> drawables = [];
+    private readonly List<Vector2> outline = [];
+    private readonly ConditionalWeakTable<UIText, TextLayout> layouts = [];
+    private Vector2[] points = new Vector2[16];
+    private Vector2[] uvs = new Vector2[16];
+
+    public UiDrawer(ITextMeasure measure)
+    {
+        this.measure = measure;
+    }
+
+    public void Draw(UISystem ui, IDrawSurface surface)
+    {
+        ui.CollectDrawables(drawables);
+        foreach (UIDrawable item in drawables)
+        {
+            switch (item.Graphic)
+            {
+                case UIImage image:
+                    DrawImage(image, item, surface);
+                    break;
+                case UIText text:
+                    DrawText(text, item, surface);
+                    break;
+            }
+        }
+
+        drawables.Clear();
+    }
+
+    private void DrawImage(UIImage image, in UIDrawable item, IDrawSurface surface)
+    {
+        Color color = item.Color;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        image.GetFillPolygon(outline);
+        int count = outline.Count;
+        if (count < 3)
+        {
+            return;
+        }
+
+        if (points.Length < count)
+        {
+            points = new Vector2[count * 2];
+            uvs = new Vector2[count * 2];
+        }
+
+        Sprite? sprite = image.Sprite;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 p = outline[i];
+            points[i] = item.Rect.PointAt(p);
+            uvs[i] = sprite is null ? p : TextureAt(sprite, p);
+        }
+
+        // Whole images and bars come as the rectangle's four corners clockwise from the top-left: a plain quad.
+        // (A radial sweep can have four points too, but it is a fan from the centre.)
+        bool radial = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360;
+        if (!radial && count == 4)
+        {
+            var quad = new ScreenQuad(points[0], points[1], points[3], points[2], uvs[0].X, uvs[0].Y, uvs[2].X, uvs[2].Y);
+            surface.Quad(sprite?.Texture, quad, color);
+        }
+        else
+        {
+            surface.Fan(sprite?.Texture, points.AsSpan(0, count), uvs.AsSpan(0, count), color);
+        }
+    }
+
+    private void DrawText(UIText text, in UIDrawable item, IDrawSurface surface)
+    {
+        string shown = text.PlainText;
+        IReadOnlyList<TextRun> runs = text.Runs;
+        float size = text.FontSize * item.Scale.Y;
+        ScreenRect box = item.Rect;
+        TextLayout layout = layouts.GetValue(text, static _ => new TextLayout());
+        layout.Update(shown, runs, size, text.Bold, box.Width, text.Wrap, measure);
+
+        IReadOnlyList<TextLayout.Line> lines = layout.Lines;
+        float lineHeight = layout.LineHeight;
+        float top = box.Y + Vertical(text.Alignment) * (box.Height - lines.Count * lineHeight);
+        float across = Horizontal(text.Alignment);
+        foreach (TextLayout.Piece piece in layout.Pieces)
+        {
+            Color color = runs[piece.Run].Color * item.Modulate;
+            float x = box.X + across * (box.Width - lines[piece.Line].Width) + piece.X;
+            surface.Text(shown, piece.Start, piece.Length, new Vector2(x, top + piece.Line * lineHeight), size, color, text.Bold);
+        }
+
+        if (text.CaretIndex >= 0 && lines.Count > 0)
+        {
+            var (line, caretX) = layout.Caret(text.CaretIndex, measure);
+            float x = box.X + across * (box.Width - lines[line].Width) + caretX;
+            float width = MathF.Max(1f, MathF.Round(2f * item.Scale.X));
+            surface.Quad(null, ScreenQuad.Rectangle(MathF.Round(x), MathF.Round(top + line * lineHeight), width, lineHeight), text.Color * item.Modulate);
+        }
+    }
+
+    private static Vector2 TextureAt(Sprite sprite, Vector2 fraction)
+    {
+        PixelRect r = sprite.Rect;
+        return new Vector2((r.X + fraction.X * r.Width) / sprite.Texture.Width, (r.Y + fraction.Y * r.Height) / sprite.Texture.Height);
+    }
+
+    /// <summary>0 for the left column, ½ for the centre, 1 for the right.</summary>
+    private static float Horizontal(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter => 0.5f,
+        TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>0 for the top row, ½ for the middle, 1 for the bottom.</summary>
+    private static float Vertical(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight => 0.5f,
+        TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => 1f,
+        _ => 0f,
+    };
+}

@@ -1,0 +1,40 @@
+namespace Dartwind.Engine.Desktop.Tests.Drawing;
+
+using Dartwind.Engine.UI;
+
+/// <summary>Line breaking with a font where a character at size 10 is 5 pixels wide.</summary>
+public class TextLayoutTests
+{
+    [Theory]
+    [InlineData("aa bb cc", 5, true, new[] { "aa bb", "cc" })]
+    [InlineData("aa bb cc", 4, true, new[] { "aa", "bb", "cc" })]
+    [InlineData("aaaaaaa", 3, true, new[] { "aaa", "aaa", "a" })]           // a word wider than the line is broken
+    [InlineData("a  b", 1, true, new[] { "a", "b" })]                       // spaces at a break go with it
+    [InlineData("one\ntwo three", 20, true, new[] { "one", "two three" })]
+    [InlineData("x\n\ny", 20, true, new[] { "x", "", "y" })]                // an empty line keeps its place
+    [InlineData("aa bb cc", 2, false, new[] { "aa bb cc" })]                 // wrapping off: runs on
+    [InlineData("", 5, true, new[] { "" })]                                 // one empty line: where a caret goes
+    public void Lines_break_at_newlines_and_at_word_ends_to_fit(string text, int widthInCharacters, bool wrap, string[] expected)
+    {
+        var layout = new TextLayout();
+
+        layout.Update(text, [new TextRun(0, text.Length, text, default)], 10f, false, widthInCharacters * 5f, wrap, new FixedWidthMeasure());
+
+        Assert.Equal(expected, layout.Lines.Select(l => text.Substring(l.Start, l.Length)));
+    }
+
+    [Fact]
+    public void Lines_are_cut_where_colour_runs_change_and_remembered_until_the_text_changes()
+    {
+        const string text = "red blue green";
+        TextRun[] runs = [new(0, 3, "red", default), new(3, 5, " blue", default), new(8, 6, " green", default)];
+        var layout = new TextLayout();
+        var measure = new FixedWidthMeasure();
+
+        Assert.True(layout.Update(text, runs, 10f, false, 50f, true, measure));
+
+        Assert.Equal([(0, 0, 3, 0f, 0), (0, 3, 5, 15f, 1), (1, 9, 5, 0f, 2)], layout.Pieces.Select(p => (p.Line, p.Start, p.Length, p.X, p.Run)));
+        Assert.False(layout.Update(text, runs, 10f, false, 50f, true, measure));
+        Assert.True(layout.Update(text, runs, 12f, false, 50f, true, measure));
+    }
+}
