@@ -23,8 +23,10 @@ public sealed partial class PhysicsWorld2D
     private static readonly DistanceProxy PointProxy = new(new CircleShape(1f, 0f), 0);
 
     private readonly Dictionary<Vector2, DistanceProxy> _boxProxies = new();
-    private RayCastReportFixtureDelegate _closestRay = null!;
-    private RayCastReportFixtureDelegate _allRays = null!;
+    private IBroadPhase _broadPhase = null!;
+    private BroadPhaseRayCastCallback _rayWalk = null!;
+    private AetherVector2 _rayStart;
+    private bool _rayStartsInside;
     private QueryReportFixtureDelegate _pointQuery = null!;
     private QueryReportFixtureDelegate _shapeQuery = null!;
     private int _queryStamp;
@@ -209,8 +211,8 @@ public sealed partial class PhysicsWorld2D
 
     private void InitQueries()
     {
-        _closestRay = OnClosestRay;
-        _allRays = OnAllRays;
+        _broadPhase = _world.ContactManager.BroadPhase;
+        _rayWalk = OnRayProxy;
         _pointQuery = OnPointCandidate;
         _shapeQuery = OnShapeCandidate;
         _castQuery = OnCastCandidate;
@@ -258,57 +260,31 @@ public sealed partial class PhysicsWorld2D
 
     private RaycastHit2D ClosestRay(Vector2 origin, Vector2 unit, float length)
     {
-        if (_settings.QueriesStartInColliders)
-        {
-            var inside = PointQuery(origin, null);
-            if (inside != null)
-            {
-                return new RaycastHit2D(inside, origin, -unit, 0f, 0f, origin);
-            }
-        }
-
         if (length <= 0f)
         {
-            return default;
+            var inside = _settings.QueriesStartInColliders ? PointQuery(origin, null) : null;
+            return inside == null ? default : new RaycastHit2D(inside, origin, -unit, 0f, 0f, origin);
         }
 
         _bestHit = default;
-        _rayLength = length;
-        _world.RayCast(_closestRay, origin.ToAether(), (origin + unit * length).ToAether());
+        TraceRay(origin, unit, length);
         var hit = _bestHit;
         _bestHit = default;
         return hit;
     }
 
-    private float OnClosestRay(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
-    {
-        var c = ((ColliderPart)fixture.Tag).Collider;
-        if (!Accepts(c))
-        {
-            return -1f;
-        }
-
-        var p = point.ToNumerics();
-        _bestHit = new RaycastHit2D(c, p, normal.ToNumerics(), fraction * _rayLength, fraction, p);
-        return fraction;
-    }
-
     private void AllRays(Vector2 origin, Vector2 unit, float length, List<RaycastHit2D> results)
     {
         _hitResults = results;
-        _rayOrigin = origin;
-        _rayDirection = unit;
-        _rayLength = length;
         try
         {
-            if (_settings.QueriesStartInColliders)
-            {
-                PointQuery(origin, null);
-            }
-
             if (length > 0f)
             {
-                _world.RayCast(_allRays, origin.ToAether(), (origin + unit * length).ToAether());
+                TraceRay(origin, unit, length);
+            }
+            else if (_settings.QueriesStartInColliders)
+            {
+                PointQuery(origin, null);
             }
         }
         finally
@@ -322,18 +298,76 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    /// <summary>Aether reports a collider once per part hit, in no order: keep each collider's nearest hit.</summary>
-    private float OnAllRays(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    /// <summary>
+    /// Walks Aether's broad phase along the ray and tests each fixture met, as World.RayCast does, so that a
+    /// fixture the ray starts in (which Aether's shape tests pass over) is caught on the same walk.
+    /// </summary>
+    private void TraceRay(Vector2 origin, Vector2 unit, float length)
     {
+        _rayOrigin = origin;
+        _rayDirection = unit;
+        _rayLength = length;
+        _rayStart = origin.ToAether();
+        _rayStartsInside = _settings.QueriesStartInColliders;
+        var input = new RayCastInput { Point1 = _rayStart, Point2 = (origin + unit * length).ToAether(), MaxFraction = 1f };
+        _broadPhase.RayCast(_rayWalk, ref input);
+    }
+
+    /// <summary>
+    /// One fixture on the ray's way. Returns the ray's new reach: the hit's fraction when only the nearest is
+    /// wanted, 0 to stop (nothing is nearer than a start inside), or the reach unchanged to go on.
+    /// </summary>
+    private float OnRayProxy(ref RayCastInput input, int proxyId)
+    {
+        var proxy = _broadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
         var c = ((ColliderPart)fixture.Tag).Collider;
         if (!Accepts(c))
         {
-            return -1f;
+            return input.MaxFraction;
         }
 
+        if (fixture.RayCast(out var output, ref input, proxy.ChildIndex))
+        {
+            var fraction = output.Fraction;
+            var distance = fraction * _rayLength;
+            var point = _rayOrigin + _rayDirection * distance;
+            var hit = new RaycastHit2D(c, point, output.Normal.ToNumerics(), distance, fraction, point);
+            if (_hitResults == null)
+            {
+                _bestHit = hit;
+                return fraction;
+            }
+
+            KeepNearest(c, hit);
+            return input.MaxFraction;
+        }
+
+        if (_rayStartsInside && StartsIn(proxyId) && fixture.TestPoint(ref _rayStart))
+        {
+            var hit = new RaycastHit2D(c, _rayOrigin, -_rayDirection, 0f, 0f, _rayOrigin);
+            if (_hitResults == null)
+            {
+                _bestHit = hit;
+                return 0f;
+            }
+
+            KeepNearest(c, hit);
+        }
+
+        return input.MaxFraction;
+    }
+
+    private bool StartsIn(int proxyId)
+    {
+        _broadPhase.GetFatAABB(proxyId, out var box);
+        return box.Contains(ref _rayStart);
+    }
+
+    /// <summary>A collider is hit once per part in no order: keep its nearest hit only.</summary>
+    private void KeepNearest(Collider2D c, in RaycastHit2D hit)
+    {
         var results = _hitResults!;
-        var p = point.ToNumerics();
-        var hit = new RaycastHit2D(c, p, normal.ToNumerics(), fraction * _rayLength, fraction, p);
         if (c.QueryStamp == _queryStamp)
         {
             if (hit.Distance < results[c.QueryIndex].Distance)
@@ -341,13 +375,12 @@ public sealed partial class PhysicsWorld2D
                 results[c.QueryIndex] = hit;
             }
 
-            return 1f;
+            return;
         }
 
         c.QueryStamp = _queryStamp;
         c.QueryIndex = results.Count;
         results.Add(hit);
-        return 1f;
     }
 
     /// <summary>

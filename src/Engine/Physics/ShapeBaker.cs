@@ -31,6 +31,11 @@ internal sealed class ShapeBaker
         {
             collider.BuildShape(this);
         }
+        catch (Exception e)
+        {
+            // Aether rejects some shapes it is given (nearly flat slivers); the collider keeps what was built.
+            Problem($"Aether refused the shape ({e.GetType().Name}: {e.Message})");
+        }
         finally
         {
             _collider = null;

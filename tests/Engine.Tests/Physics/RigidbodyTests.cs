@@ -23,6 +23,8 @@ public class RigidbodyTests
         const float drop = 9.81f * 0.02f * 0.02f * (25 * 26 / 2);
         Assert.Equal(10.0 - drop, normal.Transform.Position.Y, 0.01);
         Assert.Equal(10.0 - 2 * drop, heavy.Transform.Position.Y, 0.01);
+        var groundMask = LayerMask.FromLayer(PhysicsSettings.DefaultLayer);
+        Assert.False(heavy.GetComponent<BoxCollider2D>()!.IsTouchingLayers(groundMask));
 
         int? normalLanded = null, heavyLanded = null;
         for (var step = 25; step < 150 && normalLanded == null; step++)
@@ -42,6 +44,8 @@ public class RigidbodyTests
         Assert.NotNull(normalLanded);
         Assert.True(heavyLanded < normalLanded, $"scale 2 landed at step {heavyLanded}, scale 1 at {normalLanded}");
         Assert.Equal(1f, heavy.Transform.Position.Y, 1);
+        Assert.True(heavy.GetComponent<BoxCollider2D>()!.IsTouchingLayers(groundMask));
+        Assert.False(heavy.GetComponent<BoxCollider2D>()!.IsTouchingLayers(LayerMask.FromLayer(PhysicsSettings.GroundLayer)));
     }
 
     [Fact]
