@@ -250,23 +250,23 @@ public sealed class InputField : Selectable
 
         if (Repeats(input, KeyCode.Backspace, now) && _caret > 0)
         {
-            var from = StepBack(_caret);
+            var from = TextEditing.StepBack(_text, _caret);
             Replace(from, _caret - from, string.Empty, from);
         }
 
         if (Repeats(input, KeyCode.Delete, now) && _caret < _text.Length)
         {
-            Replace(_caret, StepForward(_caret) - _caret, string.Empty, _caret);
+            Replace(_caret, TextEditing.StepForward(_text, _caret) - _caret, string.Empty, _caret);
         }
 
         if (Repeats(input, KeyCode.LeftArrow, now))
         {
-            MoveCaret(StepBack(_caret));
+            MoveCaret(TextEditing.StepBack(_text, _caret));
         }
 
         if (Repeats(input, KeyCode.RightArrow, now))
         {
-            MoveCaret(StepForward(_caret));
+            MoveCaret(TextEditing.StepForward(_text, _caret));
         }
 
         if (input.GetKeyDown(KeyCode.Home))
@@ -297,11 +297,11 @@ public sealed class InputField : Selectable
 
     private void Insert(string typed)
     {
-        var clean = StripControl(typed);
+        var clean = TextEditing.StripControl(typed);
         if (_characterLimit > 0)
         {
             var room = _characterLimit - _text.Length;
-            clean = room <= 0 ? string.Empty : Cut(clean, room);
+            clean = room <= 0 ? string.Empty : TextEditing.Cut(clean, room);
         }
 
         if (clean.Length > 0)
@@ -324,7 +324,7 @@ public sealed class InputField : Selectable
         value ??= string.Empty;
         if (_characterLimit > 0)
         {
-            value = Cut(value, _characterLimit);
+            value = TextEditing.Cut(value, _characterLimit);
         }
 
         if (value == _text)
@@ -395,46 +395,5 @@ public sealed class InputField : Selectable
         }
 
         return _mask;
-    }
-
-    // A surrogate pair is one character to the player: the caret steps over both halves and a cut never splits them.
-    private int StepBack(int index) =>
-        index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? index - 2 : Math.Max(0, index - 1);
-
-    private int StepForward(int index) =>
-        index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? index + 2 : Math.Min(_text.Length, index + 1);
-
-    private static string Cut(string value, int length)
-    {
-        if (value.Length <= length)
-        {
-            return value;
-        }
-
-        if (length > 0 && char.IsHighSurrogate(value[length - 1]))
-        {
-            length--;
-        }
-
-        return value[..length];
-    }
-
-    private static string StripControl(string value)
-    {
-        if (!value.AsSpan().ContainsAnyInRange('\0', '\u001F') && !value.AsSpan().ContainsAnyInRange('\u007F', '\u009F'))
-        {
-            return value;
-        }
-
-        var kept = new System.Text.StringBuilder(value.Length);
-        foreach (var c in value)
-        {
-            if (!char.IsControl(c))
-            {
-                kept.Append(c);
-            }
-        }
-
-        return kept.ToString();
     }
 }
