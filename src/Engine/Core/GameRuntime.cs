@@ -14,6 +14,7 @@ namespace Dartwind.Engine;
 /// <item>callbacks posted from other threads run (<see cref="MainThread"/>);</item>
 /// <item>the clock advances, the host feeds input (<see cref="FrameStarted"/>), and the input state turns what
 ///   was fed since the last frame into this frame's pressed, held and released keys (<see cref="InputState.BeginFrame"/>);</item>
+/// <item>the UI pass: pointer hits, clicks, drags and typing reach the widgets (<see cref="UI"/>);</item>
 /// <item>components enabled since the last frame start;</item>
 /// <item>fixed steps, as many as game time requires (each: FixedUpdate, physics step, contact hooks);</item>
 /// <item>Update;</item>

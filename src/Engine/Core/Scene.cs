@@ -55,6 +55,14 @@ public sealed class Scene
 
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
+    internal void MoveRootToEnd(GameObject go)
+    {
+        if (_roots.Remove(go))
+        {
+            _roots.Add(go);
+        }
+    }
+
     internal void Suspend() => IsSuspended = true;
 
     internal void Resume()

@@ -267,6 +267,12 @@ public sealed class Transform
             Parent._children.Remove(this);
             Parent._children.Add(this);
         }
+        else
+        {
+            GameObject.Scene.MoveRootToEnd(GameObject);
+        }
+
+        Version++;
     }
 
     public void DetachChildren()
