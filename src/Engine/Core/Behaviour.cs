@@ -15,6 +15,9 @@ public abstract class Behaviour : Component
 
     public GameTime Time => Runtime.Time;
 
+    /// <summary>This frame's keys, pointer and typed text.</summary>
+    public Input.InputState Input => Runtime.Input;
+
     /// <summary>Starts a sequence: its first step runs at once, up to its first wait.</summary>
     public Sequence StartSequence(IEnumerator steps) => Runtime.Sequences.Start(this, steps);
 
