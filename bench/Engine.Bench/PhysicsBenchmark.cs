@@ -60,6 +60,25 @@ internal static class PhysicsBenchmark
         Console.WriteLine($"physics: {scene.Physics.ColliderCount} colliders, {scene.Physics.RigidbodyCount} bodies, 100 probes a step");
         Console.WriteLine($"  time per step (one frame of 0.02 s) : {ms * 1000 / StepsPerRound:F1} us");
         Console.WriteLine($"  allocated per frame                 : {bytes / (double)StepsPerRound:F2} B  (target 0)");
+        RunIdle();
+    }
+
+    /// <summary>What standing still costs: 2,000 static colliders that nothing moves, checked every step.</summary>
+    private static void RunIdle()
+    {
+        var runtime = new GameRuntime();
+        for (var i = 0; i < 2_000; i++)
+        {
+            var tile = new GameObject($"tile {i}", runtime.ActiveScene);
+            tile.Transform.Position = new Vector3(i % 100, i / 100, 0);
+            tile.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.9f, 0.9f));
+        }
+
+        runtime.StepFrames(50, 0.02f);
+        var (ms, bytes) = Measure.Rounds(5, () => runtime.StepFrames(StepsPerRound, 0.02f));
+        Console.WriteLine("physics, idle: 2,000 static colliders, nothing moving");
+        Console.WriteLine($"  time per step                       : {ms * 1000 / StepsPerRound:F1} us");
+        Console.WriteLine($"  allocated per frame                 : {bytes / (double)StepsPerRound:F2} B");
     }
 
     /// <summary>Casts a short ray down from its object each fixed step, as a ground check would.</summary>

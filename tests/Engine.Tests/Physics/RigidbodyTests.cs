@@ -70,6 +70,39 @@ public class RigidbodyTests
         Assert.True(target.Transform.Position.X > 3.1f, "the target was pushed");
     }
 
+    [Theory]
+    [InlineData("lift the crate")]
+    [InlineData("disable the ground")]
+    [InlineData("destroy the crate")]
+    public void ASolidContactEndsWithOneExit(string how)
+    {
+        var rig = new PhysicsRig();
+        var ground = rig.Box("ground", Vector2.Zero, new Vector2(10, 1));
+        var crate = rig.Crate("crate", new Vector2(0, 1), Vector2.One);
+        var groundHears = ground.AddComponent<ContactRecorder>();
+        rig.Steps(10);
+        Assert.Equal(1, groundHears.Count("collision enter crate"));
+        Assert.True(crate.GetComponent<BoxCollider2D>()!.IsTouching(ground.GetComponent<BoxCollider2D>()!));
+
+        switch (how)
+        {
+            case "lift the crate":
+                crate.Transform.Position = new Vector3(0, 5, 0);
+                break;
+            case "disable the ground":
+                ground.GetComponent<BoxCollider2D>()!.Enabled = false;
+                break;
+            default:
+                crate.Destroy();
+                break;
+        }
+
+        rig.Steps(3);
+
+        Assert.Equal(1, groundHears.Count("collision exit crate"));
+        Assert.Equal("collision exit crate", groundHears.Events[^1]);
+    }
+
     [Fact]
     public void IgnoredLayersFallThroughEachOther()
     {
