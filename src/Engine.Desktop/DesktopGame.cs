@@ -123,7 +123,12 @@ public class DesktopGame : Game
             GraphicsDevice, ReferenceWidth, ReferenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         batch = new SpriteBatch(GraphicsDevice);
         geometry = new GeometryBatch(GraphicsDevice);
-        fonts = new FontLibrary(Options.FontDirectory, Options.Log);
+        fonts = new FontLibrary(Options.FontDirectory, Options.Log, GraphicsDevice);
+        foreach (var (atlas, white) in fonts.WhiteTexels)
+        {
+            geometry.AddWhiteTexel(atlas, white);
+        }
+
         audio = new AudioOutput(Options.Log);
         drawContext = new DrawContext(geometry, fonts);
         app.Initialize(new HostServices(this, fonts, audio));

@@ -44,10 +44,12 @@ public sealed class EngineHostedApp : IHostedApp
     /// <summary>Texture uploads so far (first uploads and re-uploads after a change).</summary>
     public int TextureUploads => textures?.Uploads ?? 0;
 
+    /// <summary>Atlas pages the textures were packed into.</summary>
+    internal int AtlasPages => textures?.Pages ?? 0;
+
     public void Initialize(HostServices hostServices)
     {
         services = hostServices;
-        textures = new TextureCache(hostServices.GraphicsDevice);
         drawer = new FrameDrawer(hostServices.Fonts);
         Runtime.Audio.Backend = new DesktopAudioBackend(hostServices.Audio);
         Runtime.UI.Clipboard = new SdlClipboard();
@@ -75,11 +77,13 @@ public sealed class EngineHostedApp : IHostedApp
 
     public void Draw(DrawContext context)
     {
-        if (textures is null || drawer is null)
+        if (drawer is null)
         {
             return;
         }
 
+        // Made with the batch, which then draws solids from each atlas page's white.
+        textures ??= new TextureCache(context.Batch.GraphicsDevice, context.Batch.AddWhiteTexel);
         surface ??= new GpuDrawSurface(context.Batch, textures, context.Fonts);
         drawer.Draw(Runtime, surface);
     }

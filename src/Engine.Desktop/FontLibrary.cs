@@ -2,6 +2,7 @@ namespace Dartwind.Engine.Desktop;
 
 using FontStashSharp;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 /// <summary>
 /// The bundled DejaVu Sans faces, rasterised on demand at any pixel size. A missing or damaged font file
@@ -13,16 +14,24 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
     public const string RegularFileName = "DejaVuSans.ttf";
     public const string BoldFileName = "DejaVuSans-Bold.ttf";
 
+    private const int AtlasSize = 1024;
+    private const int WhiteSize = 4;
+
     private readonly FontSystem? regular;
     private readonly FontSystem? bold;
     private readonly System.Text.StringBuilder measured = new();
+    private readonly List<(Texture2D Atlas, Vector2 White)> whiteTexels = [];
 
-    public FontLibrary(string? directory = null, Action<string>? log = null)
+    /// <param name="device">
+    /// When given, each face's glyph atlas starts as a texture of ours with a block of white in its corner
+    /// (<see cref="WhiteTexels"/>), so solid shapes between texts draw from the same texture.
+    /// </param>
+    public FontLibrary(string? directory = null, Action<string>? log = null, GraphicsDevice? device = null)
     {
         Action<string> write = log ?? Console.WriteLine;
         string folder = directory ?? DefaultDirectory;
-        regular = Load(Path.Combine(folder, RegularFileName), write);
-        bold = Load(Path.Combine(folder, BoldFileName), write);
+        regular = Load(Path.Combine(folder, RegularFileName), write, AtlasFor(device));
+        bold = Load(Path.Combine(folder, BoldFileName), write, AtlasFor(device));
         if (regular is null && bold is null)
         {
             write("Fonts: no usable font; text will not be drawn.");
@@ -31,6 +40,9 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
 
     /// <summary>assets/fonts beside the executable, where the host project copies the bundled fonts.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>The glyph atlases that hold a white block, and a texture coordinate inside it.</summary>
+    public IReadOnlyList<(Texture2D Atlas, Vector2 White)> WhiteTexels => whiteTexels;
 
     /// <summary>True when at least one face loaded, so text can be drawn.</summary>
     public bool IsAvailable => regular is not null || bold is not null;
@@ -80,7 +92,28 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
         bold?.Dispose();
     }
 
-    private static FontSystem? Load(string path, Action<string> log)
+    private FontSystemSettings? AtlasFor(GraphicsDevice? device)
+    {
+        if (device is null)
+        {
+            return null;
+        }
+
+        var atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+        var block = new Color[WhiteSize * WhiteSize];
+        Array.Fill(block, Color.White);
+        atlas.SetData(0, new Rectangle(0, 0, WhiteSize, WhiteSize), block, 0, block.Length);
+        whiteTexels.Add((atlas, new Vector2(WhiteSize / 2f / AtlasSize, WhiteSize / 2f / AtlasSize)));
+        return new FontSystemSettings
+        {
+            TextureWidth = AtlasSize,
+            TextureHeight = AtlasSize,
+            ExistingTexture = atlas,
+            ExistingTextureUsedSpace = new Rectangle(0, 0, WhiteSize, WhiteSize),
+        };
+    }
+
+    private static FontSystem? Load(string path, Action<string> log, FontSystemSettings? settings)
     {
         FontSystem? system = null;
         try
@@ -92,7 +125,7 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
                 return null;
             }
 
-            system = new FontSystem();
+            system = settings is null ? new FontSystem() : new FontSystem(settings);
             system.AddFont(data);
 
             // A file that reads but is not a font fails here rather than mid-frame.

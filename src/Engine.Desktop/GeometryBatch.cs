@@ -6,10 +6,12 @@ using Microsoft.Xna.Framework.Graphics;
 
 /// <summary>
 /// Collects textured, coloured triangles in reference-frame pixels (x right, y down) and sends them to the GPU
-/// in as few draw calls as it can: a call is made only when the texture changes or the buffer is full. Colours
-/// are premultiplied (MonoGame's alpha blending), sampling is point (pixel art). Glyph quads from FontStashSharp
-/// come in through <see cref="IFontStashRenderer2"/>, so text batches with everything else.
-/// The buffers are made once; a frame allocates nothing.
+/// in as few draw calls as it can: a call is made only when the texture changes or the buffer is full. Solid
+/// shapes need no texture of their own: a texture that holds a block of white (the atlas pages, the font atlas;
+/// see <see cref="AddWhiteTexel"/>) draws them too, so they do not break a batch. Colours are premultiplied
+/// (MonoGame's alpha blending), sampling is point (pixel art). Glyph quads from FontStashSharp come in through
+/// <see cref="IFontStashRenderer2"/>, so text batches with everything else. The buffers are made once; a frame
+/// allocates nothing.
 /// </summary>
 public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 {
@@ -20,9 +22,11 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] indices = new short[MaxIndices];
+    private readonly Dictionary<Texture2D, Vector2> whiteTexels = new(ReferenceEqualityComparer.Instance);
     private readonly SpriteEffect effect;
     private readonly Texture2D white;
     private Texture2D? texture;
+    private Vector2? textureWhite;
     private int vertexCount;
     private int indexCount;
     private bool begun;
@@ -33,11 +37,12 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         effect = new SpriteEffect(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([Color.White]);
+        AddWhiteTexel(white, new Vector2(0.5f, 0.5f));
     }
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>A 1×1 white texture: what solid shapes are drawn with.</summary>
+    /// <summary>A 1×1 white texture: what solid shapes are drawn with when the texture in use has no white.</summary>
     public Texture2D White => white;
 
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
@@ -45,6 +50,16 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 
     /// <summary>Triangles drawn since <see cref="Begin"/>.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>Says where a texture is opaque white (a texture coordinate inside a white block), so solids can use it.</summary>
+    public void AddWhiteTexel(Texture2D image, Vector2 uv)
+    {
+        whiteTexels[image] = uv;
+        if (ReferenceEquals(image, texture))
+        {
+            textureWhite = uv;
+        }
+    }
 
     public void Begin()
     {
@@ -64,35 +79,38 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         begun = false;
     }
 
-    /// <summary>A quad with its four corners given; the texture is null for a solid colour.</summary>
-    public void Quad(Texture2D? image, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    /// <summary>A textured quad with its four corners given.</summary>
+    public void Quad(Texture2D image, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
-        Reserve(image ?? white, 4, 6);
+        Reserve(image, 4, 6);
         int first = vertexCount;
         vertices[vertexCount++] = topLeft;
         vertices[vertexCount++] = topRight;
         vertices[vertexCount++] = bottomLeft;
         vertices[vertexCount++] = bottomRight;
-        indices[indexCount++] = (short)first;
-        indices[indexCount++] = (short)(first + 1);
-        indices[indexCount++] = (short)(first + 2);
-        indices[indexCount++] = (short)(first + 1);
-        indices[indexCount++] = (short)(first + 3);
-        indices[indexCount++] = (short)(first + 2);
+        AddQuadIndices(first);
+    }
+
+    /// <summary>A quad of one colour.</summary>
+    public void SolidQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight, Color color)
+    {
+        Vector2 uv = ReserveSolid(4, 6);
+        int first = vertexCount;
+        vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(topLeft, 0f), color, uv);
+        vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(topRight, 0f), color, uv);
+        vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0f), color, uv);
+        vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(bottomRight, 0f), color, uv);
+        AddQuadIndices(first);
     }
 
     /// <summary>An axis-aligned solid rectangle.</summary>
-    public void FillRectangle(float x, float y, float width, float height, Color color)
-    {
-        Quad(
-            null,
-            new VertexPositionColorTexture(new Vector3(x, y, 0f), color, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(x + width, y, 0f), color, Vector2.UnitX),
-            new VertexPositionColorTexture(new Vector3(x, y + height, 0f), color, Vector2.UnitY),
-            new VertexPositionColorTexture(new Vector3(x + width, y + height, 0f), color, Vector2.One));
-    }
+    public void FillRectangle(float x, float y, float width, float height, Color color) =>
+        SolidQuad(new Vector2(x, y), new Vector2(x + width, y), new Vector2(x, y + height), new Vector2(x + width, y + height), color);
 
-    /// <summary>A convex polygon (or a fan around its first vertex), as for a radial fill.</summary>
+    /// <summary>
+    /// A convex polygon (or a fan around its first vertex), as for a radial fill; a null texture draws it in the
+    /// vertices' colour and their texture coordinates are ignored.
+    /// </summary>
     public void Fan(Texture2D? image, ReadOnlySpan<VertexPositionColorTexture> fan)
     {
         if (fan.Length < 3)
@@ -106,10 +124,24 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         }
 
         int triangles = fan.Length - 2;
-        Reserve(image ?? white, fan.Length, triangles * 3);
         int first = vertexCount;
-        fan.CopyTo(vertices.AsSpan(vertexCount));
-        vertexCount += fan.Length;
+        if (image is null)
+        {
+            Vector2 uv = ReserveSolid(fan.Length, triangles * 3);
+            first = vertexCount;
+            foreach (VertexPositionColorTexture v in fan)
+            {
+                vertices[vertexCount++] = new VertexPositionColorTexture(v.Position, v.Color, uv);
+            }
+        }
+        else
+        {
+            Reserve(image, fan.Length, triangles * 3);
+            first = vertexCount;
+            fan.CopyTo(vertices.AsSpan(vertexCount));
+            vertexCount += fan.Length;
+        }
+
         for (int i = 0; i < triangles; i++)
         {
             indices[indexCount++] = (short)first;
@@ -151,6 +183,23 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         white.Dispose();
     }
 
+    private void AddQuadIndices(int first)
+    {
+        indices[indexCount++] = (short)first;
+        indices[indexCount++] = (short)(first + 1);
+        indices[indexCount++] = (short)(first + 2);
+        indices[indexCount++] = (short)(first + 1);
+        indices[indexCount++] = (short)(first + 3);
+        indices[indexCount++] = (short)(first + 2);
+    }
+
+    /// <summary>Room for a solid shape: in the texture in use when it has white, else on the white texture.</summary>
+    private Vector2 ReserveSolid(int vertexNeed, int indexNeed)
+    {
+        Reserve(textureWhite is null || texture is null ? white : texture, vertexNeed, indexNeed);
+        return textureWhite!.Value;
+    }
+
     private void Reserve(Texture2D image, int vertexNeed, int indexNeed)
     {
         if (!begun)
@@ -158,10 +207,15 @@ public sealed class GeometryBatch : IFontStashRenderer2, IDisposable
             throw new InvalidOperationException("Begin the batch before drawing into it.");
         }
 
-        if (!ReferenceEquals(image, texture) || vertexCount + vertexNeed > MaxVertices || indexCount + indexNeed > MaxIndices)
+        bool full = vertexCount + vertexNeed > MaxVertices || indexCount + indexNeed > MaxIndices;
+        if (full || !ReferenceEquals(image, texture))
         {
             Flush();
-            texture = image;
+            if (!ReferenceEquals(image, texture))
+            {
+                texture = image;
+                textureWhite = whiteTexels.TryGetValue(image, out Vector2 uv) ? uv : null;
+            }
         }
     }
 }

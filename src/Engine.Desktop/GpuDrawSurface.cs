@@ -38,12 +38,19 @@ internal sealed class GpuDrawSurface : IDrawSurface
             return;
         }
 
+        if (texture is null)
+        {
+            batch.SolidQuad(Xna(quad.TopLeft), Xna(quad.TopRight), Xna(quad.BottomLeft), Xna(quad.BottomRight), c);
+            return;
+        }
+
+        TextureRegion region = textures.Get(texture);
         batch.Quad(
-            texture is null ? null : textures.Get(texture),
-            Vertex(quad.TopLeft, c, quad.U0, quad.V0),
-            Vertex(quad.TopRight, c, quad.U1, quad.V0),
-            Vertex(quad.BottomLeft, c, quad.U0, quad.V1),
-            Vertex(quad.BottomRight, c, quad.U1, quad.V1));
+            region.Image,
+            Vertex(quad.TopLeft, c, region.Map(quad.U0, quad.V0)),
+            Vertex(quad.TopRight, c, region.Map(quad.U1, quad.V0)),
+            Vertex(quad.BottomLeft, c, region.Map(quad.U0, quad.V1)),
+            Vertex(quad.BottomRight, c, region.Map(quad.U1, quad.V1)));
     }
 
     public void Fan(Texture? texture, ReadOnlySpan<NVector2> points, ReadOnlySpan<NVector2> uvs, EngineColor color)
@@ -55,12 +62,14 @@ internal sealed class GpuDrawSurface : IDrawSurface
             return;
         }
 
+        TextureRegion? region = texture is null ? null : textures.Get(texture);
         for (int i = 0; i < count; i++)
         {
-            fan[i] = Vertex(points[i], c, uvs[i].X, uvs[i].Y);
+            Vector2 uv = region is TextureRegion r ? r.Map(uvs[i].X, uvs[i].Y) : Vector2.Zero;
+            fan[i] = Vertex(points[i], c, uv);
         }
 
-        batch.Fan(texture is null ? null : textures.Get(texture), fan.AsSpan(0, count));
+        batch.Fan(region?.Image, fan.AsSpan(0, count));
     }
 
     public void Text(string text, int start, int length, NVector2 position, float pixelSize, EngineColor color, bool bold)
@@ -77,6 +86,7 @@ internal sealed class GpuDrawSurface : IDrawSurface
         font.DrawText(batch, new StringSegment(text, start, length), at, c);
     }
 
-    private static VertexPositionColorTexture Vertex(NVector2 p, Color c, float u, float v) =>
-        new(new Vector3(p.X, p.Y, 0f), c, new Vector2(u, v));
+    private static Vector2 Xna(NVector2 p) => new(p.X, p.Y);
+
+    private static VertexPositionColorTexture Vertex(NVector2 p, Color c, Vector2 uv) => new(new Vector3(p.X, p.Y, 0f), c, uv);
 }

@@ -101,8 +101,10 @@ internal sealed class UiDrawer
         float lineHeight = layout.LineHeight;
         float top = box.Y + Vertical(text.Alignment) * (box.Height - lines.Count * lineHeight);
         float across = Horizontal(text.Alignment);
-        foreach (TextLayout.Piece piece in layout.Pieces)
+        IReadOnlyList<TextLayout.Piece> pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
+            TextLayout.Piece piece = pieces[i];
             Color color = runs[piece.Run].Color * item.Modulate;
             float x = box.X + across * (box.Width - lines[piece.Line].Width) + piece.X;
             surface.Text(shown, piece.Start, piece.Length, new Vector2(x, top + piece.Line * lineHeight), size, color, text.Bold);

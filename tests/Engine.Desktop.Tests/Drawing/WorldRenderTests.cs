@@ -56,6 +56,32 @@ public sealed class WorldRenderTests : IDisposable
     }
 
     [Fact]
+    public void Textures_packed_over_two_atlas_pages_and_one_too_big_to_pack_all_draw_without_bleeding()
+    {
+        string png = Path.Combine(folder, "atlas.png");
+
+        var (exit, output) = HostProcess.Run(HostProcess.Headless(), "engine", "atlas", "4", png);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("uploads=301 pages=2", output);
+        Capture shot = Capture.Load(png);
+        var checks = new List<(string, int, int, string)>();
+        foreach (int i in new[] { 0, 1, 40, 224, 225, 299 })
+        {
+            var (x, y) = EngineScenes.AtlasCell(i);
+            string hex = EngineScenes.AtlasColor(i).ToHex()[..7];
+            checks.Add(($"cell {i} centre", x, y, hex));
+            checks.Add(($"cell {i} top-left edge", x - 16, y - 16, hex));
+            checks.Add(($"cell {i} bottom-right edge", x + 15, y + 15, hex));
+        }
+
+        checks.Add(("big texture, left half", 620, 560, "#00FF00"));
+        checks.Add(("big texture, right half", 660, 560, "#FF0000"));
+        string failures = shot.Mismatches(checks);
+        Assert.True(failures.Length == 0, failures);
+    }
+
+    [Fact]
     public void A_capture_asked_for_in_an_update_shows_that_frame()
     {
         string png = Path.Combine(folder, "end.png");

@@ -23,6 +23,9 @@ internal static class EngineScenes
             case "sprites":
                 Sprites(runtime);
                 break;
+            case "atlas":
+                Atlas(runtime);
+                break;
             case "ui":
                 UiScene.Build(runtime);
                 break;
@@ -39,7 +42,7 @@ internal static class EngineScenes
 
         Camera(runtime);
         window.Run();
-        Console.WriteLine($"frames={window.FramesDrawn} runtimeFrames={runtime.Time.FrameCount} uploads={app.TextureUploads} quitHook={QuitAtFrame.QuitHookRan}");
+        Console.WriteLine($"frames={window.FramesDrawn} runtimeFrames={runtime.Time.FrameCount} uploads={app.TextureUploads} pages={app.AtlasPages} quitHook={QuitAtFrame.QuitHookRan}");
         return 0;
     }
 
@@ -66,6 +69,30 @@ internal static class EngineScenes
         SpriteAt(runtime, "missing", Texture.FromPng("/nonexistent/missing.png", runtime.Log), new Vector2(0.5f, 0.5f), new Vector3(5, -2, 0));
         SpriteAt(runtime, "half-white", Texture.Solid(16, 16, Color.White), new Vector2(0.5f, 0.5f), new Vector3(-5, -2, 0)).Color = Color.White.WithAlpha(0.5f);
     }
+
+    /// <summary>The colour of atlas test texture <paramref name="i"/>: every one different from its neighbours.</summary>
+    public static Color AtlasColor(int i) => Color.FromBytes((byte)(i * 37 % 256), (byte)(i * 91 % 256), (byte)(40 + i % 200));
+
+    /// <summary>Where atlas test sprite <paramref name="i"/> is centred on screen: a grid of 32-pixel squares, 40 a row.</summary>
+    public static (int X, int Y) AtlasCell(int i) => (16 + i % 40 * 32, 16 + i / 40 * 32);
+
+    /// <summary>300 textures of 128×128 (more than one atlas page holds) and one too big to pack, 300×300.</summary>
+    private static void Atlas(GameRuntime runtime)
+    {
+        for (int i = 0; i < 300; i++)
+        {
+            var (x, y) = AtlasCell(i);
+            SpriteAt(runtime, $"cell {i}", Texture.Solid(128, 128, AtlasColor(i), $"cell {i}"), new Vector2(0.5f, 0.5f), ScreenToWorld(x, y)).Transform.LocalScale = new Vector3(1f / 16f, 1f / 16f, 1f);   // 8 units at 16 a unit: 32 pixels
+        }
+
+        var big = new Texture("big", 300, 300);
+        big.Fill(Color.Green);
+        big.FillRect(new PixelRect(150, 0, 150, 300), Color.Red);
+        var renderer = SpriteAt(runtime, "big", big, new Vector2(0.5f, 0.5f), ScreenToWorld(640, 560));
+        renderer.Sprite = Sprite.Create(big, big.Bounds, new Vector2(0.5f, 0.5f), 100f);
+    }
+
+    private static Vector3 ScreenToWorld(int x, int y) => new(2f + (x - 640) / 64f, 1f - (y - 360) / 64f, 0f);
 
     private static SpriteRenderer SpriteAt(GameRuntime runtime, string name, Texture texture, Vector2 pivot, Vector3 position)
     {
