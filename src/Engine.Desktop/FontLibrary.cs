@@ -47,14 +47,21 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
     /// <summary>True when at least one face loaded, so text can be drawn.</summary>
     public bool IsAvailable => regular is not null || bold is not null;
 
-    /// <summary>The font at a pixel size (line height in reference pixels), or null when no face loaded.</summary>
+    /// <summary>
+    /// The font glyphs are made at for a pixel size: the nearest whole size. A size that changes every frame (a
+    /// button growing when pressed) then draws scaled glyphs of a few sizes instead of filling the glyph atlas with
+    /// a new size each frame.
+    /// </summary>
+    public static float RasterSize(float pixelSize) => float.IsFinite(pixelSize) ? MathF.Max(1f, MathF.Round(pixelSize)) : 16f;
+
+    /// <summary>The font at a pixel size (line height in reference pixels, made at <see cref="RasterSize"/>), or null when no face loaded.</summary>
     public SpriteFontBase? GetFont(float pixelSize, bool bold = false) =>
-        (bold ? this.bold ?? regular : regular ?? this.bold)?.GetFont(pixelSize);
+        (bold ? this.bold ?? regular : regular ?? this.bold)?.GetFont(RasterSize(pixelSize));
 
     public Vector2 MeasureText(string text, float pixelSize, bool bold = false)
     {
         SpriteFontBase? font = GetFont(pixelSize, bold);
-        return font is null ? new Vector2(text.Length * pixelSize * 0.55f, pixelSize) : font.MeasureString(text);
+        return font is null ? new Vector2(text.Length * pixelSize * 0.55f, pixelSize) : font.MeasureString(text) * Stretch(pixelSize);
     }
 
     /// <summary>The advance of part of a string; with no usable face, the same rough estimate as <see cref="MeasureText"/>.</summary>
@@ -72,11 +79,12 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
         }
 
         measured.Clear().Append(text, start, length);
-        return font.MeasureString(measured).X;
+        return font.MeasureString(measured).X * Stretch(pixelSize);
     }
 
     /// <summary>Line spacing at a pixel size.</summary>
-    public float LineHeight(float pixelSize, bool bold = false) => GetFont(pixelSize, bold)?.LineHeight ?? pixelSize;
+    public float LineHeight(float pixelSize, bool bold = false) =>
+        GetFont(pixelSize, bold) is SpriteFontBase font ? font.LineHeight * Stretch(pixelSize) : pixelSize;
 
     float ITextMeasure.Width(string text, int start, int length, float pixelSize, bool bold) => MeasureWidth(text, start, length, pixelSize, bold);
 
@@ -84,13 +92,25 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/> into a begun batch.</summary>
     public void DrawText(GeometryBatch batch, string text, Vector2 position, float pixelSize, Color color, bool bold = false) =>
-        GetFont(pixelSize, bold)?.DrawText(batch, text, position, color);
+        DrawText(batch, new StringSegment(text), position, pixelSize, color, bold);
+
+    /// <summary>Draws part of a string, its top-left corner at <paramref name="position"/>, into a begun batch.</summary>
+    public void DrawText(GeometryBatch batch, StringSegment text, Vector2 position, float pixelSize, Color color, bool bold = false)
+    {
+        if (GetFont(pixelSize, bold) is SpriteFontBase font)
+        {
+            float stretch = Stretch(pixelSize);
+            font.DrawText(batch, text, position, color, scale: stretch == 1f ? null : new Vector2(stretch));
+        }
+    }
 
     public void Dispose()
     {
         regular?.Dispose();
         bold?.Dispose();
     }
+
+    private static float Stretch(float pixelSize) => float.IsFinite(pixelSize) && pixelSize > 0f ? pixelSize / RasterSize(pixelSize) : 1f;
 
     private FontSystemSettings? AtlasFor(GraphicsDevice? device)
     {

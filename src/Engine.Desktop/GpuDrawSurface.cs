@@ -75,15 +75,14 @@ internal sealed class GpuDrawSurface : IDrawSurface
     public void Text(string text, int start, int length, NVector2 position, float pixelSize, EngineColor color, bool bold)
     {
         Color c = ColorConversion.Premultiplied(color);
-        SpriteFontBase? font = fonts.GetFont(pixelSize, bold);
-        if (c.A == 0 || length <= 0 || font is null)
+        if (c.A == 0 || length <= 0)
         {
             return;
         }
 
         // Whole pixels keep point-sampled glyphs even.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        font.DrawText(batch, new StringSegment(text, start, length), at, c);
+        fonts.DrawText(batch, new StringSegment(text, start, length), at, pixelSize, c, bold);
     }
 
     private static Vector2 Xna(NVector2 p) => new(p.X, p.Y);

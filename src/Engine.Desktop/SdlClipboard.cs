@@ -15,6 +15,9 @@ internal sealed class SdlClipboard : IClipboard
     private string local = string.Empty;
     private bool sdlMissing = !OperatingSystem.IsLinux();
 
+    /// <summary>False once SDL could not be reached and the text stays within the process.</summary>
+    public bool UsesSystemClipboard => !sdlMissing;
+
     public string GetText()
     {
         if (!sdlMissing)

@@ -26,6 +26,9 @@ internal static class EngineScenes
             case "atlas":
                 Atlas(runtime);
                 break;
+            case "clipboard":
+                Add<ClipboardAtFrame>(runtime, "clipboard");
+                break;
             case "ui":
                 UiScene.Build(runtime);
                 break;
@@ -33,7 +36,12 @@ internal static class EngineScenes
                 Add<QuitAtFrame>(runtime, "quitter");
                 break;
             case "capture":
-                Add<CaptureAtFrame>(runtime, "capturer", c => c.Capture = () => window.RequestCapture(png + ".frame4.png", (p, e) => Console.WriteLine($"captured={p} failed={e is not null} atFrame={runtime.Time.FrameCount}")));
+                Add<CaptureAtFrame>(runtime, "capturer", c => c.Capture = () =>
+                {
+                    Action<string, Exception?> report = (p, e) => Console.WriteLine($"captured={p} failed={e is not null} atFrame={runtime.Time.FrameCount}");
+                    window.RequestCapture(png + ".frame4.png", report);
+                    window.RequestCapture("/proc/version/cannot.png", report);
+                });
                 break;
             default:
                 Console.Error.WriteLine($"no scene {scene}");
@@ -138,6 +146,20 @@ internal static class EngineScenes
         }
 
         protected override void OnApplicationQuit() => QuitHookRan = true;
+    }
+
+    /// <summary>Copies text to the clipboard the host installed and reads it back, in frame 2.</summary>
+    private sealed class ClipboardAtFrame : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Time.FrameCount == 2)
+            {
+                var clipboard = Runtime.UI.Clipboard;
+                clipboard.SetText("Şifre: çğıİ");
+                Console.WriteLine($"clipboard={clipboard.GetType().Name} read={clipboard.GetText()} system={(clipboard as SdlClipboard)?.UsesSystemClipboard}");
+            }
+        }
     }
 
     /// <summary>Tints the camera's background by frame number and asks for a capture in frame 4.</summary>

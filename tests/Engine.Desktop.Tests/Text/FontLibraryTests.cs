@@ -36,6 +36,17 @@ public sealed class FontLibraryTests : IDisposable
         Assert.True(fonts.MeasureText("Işık", 30, bold: true).X > fonts.MeasureText("Işık", 30).X, "bold is the wider face");
     }
 
+    [Fact]
+    public void In_between_sizes_draw_scaled_glyphs_of_the_nearest_whole_size()
+    {
+        using var fonts = new FontLibrary(log: log.Add);
+
+        Assert.Same(fonts.GetFont(20), fonts.GetFont(20.3f));
+        Assert.Equal(fonts.MeasureText("Işık Güneş", 20).X * 20.3f / 20f, fonts.MeasureText("Işık Güneş", 20.3f).X, 2);
+        Assert.Equal(fonts.LineHeight(20) * 20.3f / 20f, fonts.LineHeight(20.3f), 2);
+        Assert.Equal(fonts.MeasureText("Işık", 20.3f).X, fonts.MeasureWidth("aIşıkb", 1, 4, 20.3f), 2);
+    }
+
     public static TheoryData<string, byte[]?> BrokenRegular => new()
     {
         { "missing", null },
