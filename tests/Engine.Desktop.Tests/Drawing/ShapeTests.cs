@@ -21,6 +21,26 @@ public sealed class ShapeTests
     }
 
     [Fact]
+    public void The_camera_position_size_and_shake_decide_where_the_world_lands()
+    {
+        camera.Transform.Position = new Vector3(1, 1, 0);
+        camera.OrthographicSize = Camera2D.DefaultOrthographicSize / 2f;   // 128 pixels a unit
+        var shake = camera.GameObject.AddComponent<ScreenShake>();
+        Add<SpriteRenderer>(r => r.Sprite = Sprite.Create(Texture.Solid(16, 16, Color.White, "unit")));
+        shake.Shake(1f, 5f, 0.5f);
+        runtime.Step(0.1f);
+
+        Draw();
+
+        Vector2 offset = shake.Offset;
+        Assert.NotEqual(Vector2.Zero, offset);
+        ScreenQuad quad = Quads("unit").Single();
+        var centre = (quad.TopLeft + quad.BottomRight) / 2f;
+        Assert.Equal(new Vector2(640 - 128 * (1 + offset.X), 360 + 128 * (1 + offset.Y)), centre, new Vec2Comparer());
+        Assert.Equal(128f, quad.TopRight.X - quad.TopLeft.X, 3);
+    }
+
+    [Fact]
     public void Tile_layer_cells_fill_their_cells_and_empty_or_unknown_cells_draw_nothing()
     {
         camera.Transform.Position = new Vector3(1, -1, 0);

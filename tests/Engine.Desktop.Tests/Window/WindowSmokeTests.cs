@@ -29,7 +29,10 @@ public sealed class WindowSmokeTests : IDisposable
         using var xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true })!;
         try
         {
-            string display = ":" + xvfb.StandardOutput.ReadLine();
+            xvfb.BeginErrorReadLine();   // drained, so a chatty server never blocks on a full pipe
+            Task<string?> number = xvfb.StandardOutput.ReadLineAsync();
+            Assert.True(number.Wait(TimeSpan.FromSeconds(20)), "Xvfb did not report its display");
+            string display = ":" + number.Result;
             string png = Path.Combine(folder, "x11.png");
 
             var (exit, output) = HostProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["ALSOFT_DRIVERS"] = "nosuchdriver" }, "window", "5", png);
