@@ -1,0 +1,81 @@
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// One screen shake on the camera's object, added by <see cref="CameraPlay.EarthQuakeShake()"/>. It runs for
+/// <see cref="Duration"/> seconds of game time (<see cref="Timer"/> goes from 0 to 1) and then removes itself.
+/// The picture is shaken through the camera's <see cref="ScreenShake"/>: each new shake sets it going for as
+/// long as the longest shake still running, as strong as the strongest, so overlapping shakes never cut each
+/// other short. Amplitude is <see cref="Size"/> × 0.008 of the view height.
+/// Without a camera on its object the shake has nothing to shake: it disables itself and stays.
+/// </summary>
+public class CameraPlay_Shake : Behaviour
+{
+    /// <summary>Fraction of the screen one unit of <see cref="Size"/> moves the picture.</summary>
+    public const float AmplitudePerSize = 0.008f;
+
+    public float Duration;
+    public float Speed;
+    public float Size;
+
+    /// <summary>Progress, 0 at the start and 1 at the end.</summary>
+    public float Timer;
+
+    /// <summary>The effect's clock, seconds, wrapping back to 0 after 100.</summary>
+    public float TimeX;
+
+    /// <summary>Seconds of this shake still to run.</summary>
+    public float Remaining => MathF.Max(0f, (1f - Timer) * Duration);
+
+    protected override void Start()
+    {
+        Timer = 0f;
+        var camera = GetComponent<Camera2D>();
+        if (camera == null)
+        {
+            Enabled = false;
+            return;
+        }
+
+        if (!(Duration > 0f) || !float.IsFinite(Duration))
+        {
+            Destroy();
+            return;
+        }
+
+        var screenShake = GetComponent<ScreenShake>() ?? GameObject.AddComponent<ScreenShake>();
+        screenShake.UseRealTime = false;
+        var longest = Duration;
+        var speed = Speed;
+        var size = Size;
+        foreach (var other in GetComponents<CameraPlay_Shake>())
+        {
+            if (other != this && other.IsActiveAndEnabled && !other.IsDestroyed)
+            {
+                longest = MathF.Max(longest, other.Remaining);
+                speed = MathF.Max(speed, other.Speed);
+                size = MathF.Max(size, other.Size);
+            }
+        }
+
+        screenShake.Shake(longest, speed, size * AmplitudePerSize * camera.ViewSize.Y);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        TimeX += dt;
+        if (TimeX > 100f)
+        {
+            TimeX = 0f;
+        }
+
+        Timer += dt / Duration;
+        if (Timer > 1f)
+        {
+            Destroy();
+        }
+    }
+}
