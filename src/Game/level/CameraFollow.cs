@@ -88,6 +88,7 @@ public partial class CameraFollow : Behaviour
     private bool _initialised;
     private bool _hasFocusArea;
     private GameObject? _tracked;
+    private RaycastController? _trackedMover;
     private BoxCollider2D? _trackedBox;
     private ICameraTarget? _trackedInput;
 
@@ -326,6 +327,7 @@ public partial class CameraFollow : Behaviour
         if (go != _tracked)
         {
             _tracked = go;
+            _trackedMover = go?.GetComponent<RaycastController>();
             _trackedBox = go?.GetComponent<BoxCollider2D>();
             _trackedInput = go?.GetComponent<ICameraTarget>();
             _hasFocusArea = false;
@@ -334,12 +336,20 @@ public partial class CameraFollow : Behaviour
         return go;
     }
 
-    /// <summary>The followed object's collision box in world units (a point at its position when it has none).</summary>
+    /// <summary>
+    /// The followed object's collision box in world units: its mover's box, else its box collider, else a point
+    /// at its position.
+    /// </summary>
     private Bounds2D TargetBounds()
     {
         if (_tracked == null)
         {
             return default;
+        }
+
+        if (_trackedMover != null && !_trackedMover.IsDestroyed)
+        {
+            return _trackedMover.BoxBounds;
         }
 
         var t = _tracked.Transform;
