@@ -84,12 +84,17 @@ internal sealed class WorldDrawer
             return;
         }
 
+        // Whole copies counted up front (a hair's overshoot is not another copy); the last of each row and column is cut.
         Vector2 min = -sprite.Pivot * area;
-        for (float y = 0f; y < area.Y; y += tile.Y)
+        int columns = Math.Max(1, (int)MathF.Ceiling(area.X / tile.X - 1e-4f));
+        int rows = Math.Max(1, (int)MathF.Ceiling(area.Y / tile.Y - 1e-4f));
+        for (int row = 0; row < rows; row++)
         {
+            float y = row * tile.Y;
             float h = MathF.Min(tile.Y, area.Y - y);
-            for (float x = 0f; x < area.X; x += tile.X)
+            for (int column = 0; column < columns; column++)
             {
+                float x = column * tile.X;
                 float w = MathF.Min(tile.X, area.X - x);
                 Vector2 from = min + new Vector2(x, y);
                 ScreenQuad quad = SpriteGeometry.Area(sprite, from, from + new Vector2(w, h), 0f, 0f, w / tile.X, h / tile.Y, toScreen);

@@ -60,22 +60,30 @@ public sealed class ShapeTests
         Assert.Equal((new Vector2(640, 360), new Vector2(704, 424)), (quads[1].TopLeft, quads[1].BottomRight)); // cell (1, 1)
     }
 
-    [Fact]
-    public void A_tiled_sprite_repeats_from_its_lower_left_and_cuts_the_last_copy()
+    [Theory]
+    [InlineData(2.5f, 16f, 3, 0.5f)]     // two whole copies and a half
+    [InlineData(0.3f, 160f, 3, 1f)]      // tenths of a unit: three copies, not a sliver of a fourth
+    [InlineData(0.7f, 160f, 7, 1f)]
+    public void A_tiled_sprite_repeats_from_its_lower_left_and_cuts_the_last_copy(float width, float pixelsPerUnit, int copies, float lastU)
     {
+        var brick = Texture.Solid(16, 16, Color.White, "brick");
         Add<SpriteRenderer>(r =>
         {
-            r.Sprite = Sprite.Create(Texture.Solid(16, 16, Color.White, "brick"));
+            r.Sprite = Sprite.Create(brick, brick.Bounds, new Vector2(0.5f, 0.5f), pixelsPerUnit);
             r.DrawMode = SpriteDrawMode.Tiled;
-            r.Size = new Vector2(2.5f, 1f);
+            r.Size = new Vector2(width, 16f / pixelsPerUnit);
         });
 
         Draw();
 
         var quads = Quads("brick");
-        Assert.Equal([560f, 624f, 688f], quads.Select(q => q.TopLeft.X));
-        Assert.Equal(720f, quads[2].TopRight.X);
-        Assert.Equal((0f, 0.5f), (quads[2].U0, quads[2].U1));
+        float tile = 16f / pixelsPerUnit * 64f;
+        Assert.Equal(copies, quads.Length);
+        Assert.Equal(640f - width * 32f, quads[0].TopLeft.X, 2);
+        Assert.Equal(tile, quads[1].TopLeft.X - quads[0].TopLeft.X, 2);
+        Assert.Equal(640f + width * 32f, quads[^1].TopRight.X, 2);
+        Assert.Equal(0f, quads[^1].U0);
+        Assert.Equal(lastU, quads[^1].U1, 3);
     }
 
     [Fact]
