@@ -19,5 +19,6 @@ internal static class GameStatics
         KeyUI.Instance = null;
         CharacterHolder.Instance = null;
         CameraFollow.Instance = null;
+        CameraPlay.CurrentCamera = null;
     }
 }
