@@ -1,0 +1,12 @@
+using Dartwind.Engine;
+
+namespace Dartwind.Game;
+
+/// <summary>A box the player can bump from below with its head.</summary>
+public class Block : Behaviour
+{
+    /// <summary>Called once per head ray of the player that meets this box.</summary>
+    public virtual void BoxHit()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+using Dartwind.Engine;
+
+namespace Dartwind.Game;
+
+/// <summary>A bridge of the level; the player does not wall-slide on it.</summary>
+public class Bridge : Behaviour
+{
+}

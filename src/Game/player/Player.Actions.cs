@@ -1,0 +1,299 @@
+using System.Collections;
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+
+namespace Dartwind.Game;
+
+public partial class Player
+{
+    public void MoveLeft()
+    {
+        if (!isPlaying)
+        {
+            return;
+        }
+
+        input = new Vector2(-1f, 0f);
+        if (isFacingRight)
+        {
+            Flip();
+        }
+    }
+
+    public void MoveRight()
+    {
+        if (!isPlaying)
+        {
+            return;
+        }
+
+        input = new Vector2(1f, 0f);
+        if (!isFacingRight)
+        {
+            Flip();
+        }
+    }
+
+    public void StopMove() => input = Vector2.Zero;
+
+    /// <summary>Down: drops through a one-way platform underfoot.</summary>
+    public void FallDown() => input = new Vector2(0f, -1f);
+
+    public void Jump()
+    {
+        if (!isPlaying || forceStannding)
+        {
+            return;
+        }
+
+        if (wallSliding)
+        {
+            WallJump();
+        }
+        else if (Below)
+        {
+            velocity.Y = maxJumpVelocity;
+            SpawnJumpEffect();
+            SoundManager.PlaySfx(jumpSound, jumpSoundVolume);
+            numberOfJumpLeft = numberOfJumpMax;
+        }
+        else
+        {
+            numberOfJumpLeft -= 1;
+            if (numberOfJumpLeft < 1)
+            {
+                return;
+            }
+
+            anim?.SetTrigger("doubleJump");
+            velocity.Y = minJumpVelocity;
+            SpawnJumpEffect();
+            SoundManager.PlaySfx(jumpSound, jumpSoundVolume);
+        }
+    }
+
+    /// <summary>The jump key was let go: a rising jump is cut down to the short jump's speed.</summary>
+    public void JumpOff()
+    {
+        if (velocity.Y > minJumpVelocity)
+        {
+            velocity.Y = minJumpVelocity;
+        }
+    }
+
+    public void MeleeAttack()
+    {
+        if (!isPlaying || wallSliding || !allowMeleeAttack || meleeAttack == null)
+        {
+            return;
+        }
+
+        meleeAttack.Attack();
+        anim?.SetInteger("combo_", meleeAttack.currentCombo);
+        SoundManager.PlaySfx(meleeVocalSound, meleeVocalSoundVolume);
+        if (Below)
+        {
+            ForceStanding(0.2f);
+        }
+    }
+
+    public void RangeAttack(bool power)
+    {
+        if (!isPlaying || !allowRangeAttack || rangeAttack == null || !rangeAttack.Fire(power))
+        {
+            return;
+        }
+
+        anim?.SetTrigger("range_attack");
+        SoundManager.PlaySfx(rangeVocalSound, rangeVocalSoundVolume);
+        if (rangeAttack.standToFire && Below)
+        {
+            ForceStanding(rangeAttack.standTime);
+        }
+    }
+
+    public void HoldingNormalBullet(bool holdNormal) => isHoldNormalBullet = holdNormal;
+
+    public void PausePlayer(bool pause)
+    {
+        input = Vector2.Zero;
+        isPlaying = !pause;
+    }
+
+    /// <summary>Hangs the character in place: no per-frame logic, animator off.</summary>
+    public void Frozen(bool is_enable)
+    {
+        input = Vector2.Zero;
+        velocity = Vector3.Zero;
+        isFrozen = is_enable;
+        if (anim != null)
+        {
+            anim.Enabled = !is_enable;
+        }
+    }
+
+    /// <summary>Sets the velocity outright (hazards, springs, bosses). A spring push also restores the air jumps.</summary>
+    public void SetForce(Vector2 force, bool springPush)
+    {
+        if (!springPush && (isBlinking || GodMode))
+        {
+            return;
+        }
+
+        if (springPush)
+        {
+            fd_timeCounter = 0f;
+            numberOfJumpLeft = numberOfJumpMax;
+        }
+
+        velocity = new Vector3(force.X, force.Y, 0f);
+    }
+
+    public void Teleport(Transform newPos, float timer) => StartSequence(TeleportSteps(newPos, timer));
+
+    public void GameFinish()
+    {
+        input = Vector2.Zero;
+        isPlaying = false;
+        isFinish = true;
+        anim?.SetTrigger("finish");
+    }
+
+    public void ForceStanding(float delay)
+    {
+        StopSequence(ForceStandingCoDo);
+        ForceStandingCoDo = StartSequence(ForceStandingSteps(delay));
+    }
+
+    public void Flip()
+    {
+        if (wallSliding || forceStannding)
+        {
+            return;
+        }
+
+        var scale = Transform.LocalScale;
+        scale.X = -scale.X;
+        Transform.LocalScale = scale;
+        isFacingRight = scale.X > 0f;
+    }
+
+    public void IPlay()
+    {
+        isPlaying = true;
+        forceRunning = LevelMapType.Instance != null && LevelMapType.Instance.controllerType == CONTROLLER.RUNNER;
+    }
+
+    public void ISuccess() => forceRunning = false;
+
+    public void IPause()
+    {
+    }
+
+    public void IUnPause()
+    {
+    }
+
+    public void IGameOver() => Kill();
+
+    public void IOnRespawn()
+    {
+    }
+
+    public void IOnStopMovingOn()
+    {
+    }
+
+    public void IOnStopMovingOff()
+    {
+    }
+
+    /// <summary>Heavy landing after a long fall: sit down, shake the camera, stand still for a moment.</summary>
+    private void DoIdleAndShake()
+    {
+        anim?.SetTrigger("sitDown");
+        SoundManager.PlaySfx(fb_sound);
+        Shake();
+        ForceStanding(fd_timeIdle);
+    }
+
+    private void WallJump()
+    {
+        wallSliding = false;
+        allowCheckWall = false;
+        numberOfJumpLeft = 0;
+        timeToWallUnstick = 0f;
+        if (input.X == wallDirX && wallSlideJumpUp)
+        {
+            velocity.X = -wallDirX * wallJumpClimb.X;
+            velocity.Y = wallJumpClimb.Y;
+            Invoke(nameof(AllowCheckWall), 0.35f);
+        }
+        else if (input.X == 0f)
+        {
+            velocity.X = -wallDirX * wallJumpOff.X;
+            velocity.Y = wallJumpOff.Y;
+            Flip();
+            Invoke(nameof(AllowCheckWall), 0.1f);
+        }
+        else
+        {
+            velocity.X = -wallDirX * wallLeap.X;
+            velocity.Y = wallLeap.Y;
+            Flip();
+            allowGrapNextWall = true;
+            Invoke(nameof(AllowCheckWall), 0.05f);
+        }
+
+        SoundManager.PlaySfx(jumpSound, jumpSoundVolume);
+    }
+
+    private void SpawnJumpEffect()
+    {
+        if (JumpEffect != null)
+        {
+            Instantiate(JumpEffect, Transform.Position, Quaternion.Identity);
+        }
+    }
+
+    private IEnumerator ForceStandingSteps(float delay)
+    {
+        forceStannding = true;
+        input.X = 0f;
+        velocity.X = 0f;
+        yield return new WaitForSeconds(delay);
+        forceStannding = false;
+    }
+
+    private IEnumerator TeleportSteps(Transform newPos, float timer)
+    {
+        StopMove();
+        isPlaying = false;
+        var c = imageCharacterSprite?.Color ?? Color.White;
+        var alpha = 1f;
+        while (alpha > 0f)
+        {
+            alpha -= 3f * Time.DeltaTime;
+            SetSpriteColor(new Color(c.R, c.G, c.B, Math.Clamp(alpha, 0f, 1f)));
+            yield return WaitForNextFrame.Instance;
+        }
+
+        Transform.Position = newPos.Position;
+        yield return new WaitForSeconds(timer);
+
+        isPlaying = true;
+        yield return WaitForNextFrame.Instance;
+        isPlaying = false;
+        alpha = 0f;
+        while (alpha < 1f)
+        {
+            alpha += 3f * Time.DeltaTime;
+            SetSpriteColor(new Color(c.R, c.G, c.B, Math.Clamp(alpha, 0f, 1f)));
+            yield return WaitForNextFrame.Instance;
+        }
+
+        SetSpriteColor(Color.White);
+        isPlaying = true;
+    }
+}
