@@ -1,0 +1,21 @@
+namespace Dartwind.Game.Bench;
+
+/// <summary>
+/// Level-map benchmarks, or, with <c>--export-tileset [path] [scale]</c>, saves the painted tileset
+/// (by default to assets/levels/tileset.png in the repository).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--export-tileset")
+        {
+            var path = args.Length > 1 ? args[1] : Path.Combine(RepoFolder.Find(), "assets", "levels", "tileset.png");
+            var scale = args.Length > 2 && int.TryParse(args[2], out var s) ? s : 1;
+            TilesetExport.Save(path, scale);
+            return 0;
+        }
+
+        return MapLoadBench.Run();
+    }
+}
