@@ -210,12 +210,13 @@ public partial class Player
     {
         isBlinking = true;
         var cycles = (int)(time * 0.5f / BlinkStep);
+        var start = Time.Time;
         for (var i = 0; i < cycles; i++)
         {
             SetSpriteColor(blinkingColor);
-            yield return new WaitForSeconds(BlinkStep);
+            yield return Until(start + (2 * i + 1) * BlinkStep);
             SetSpriteColor(Color.White);
-            yield return new WaitForSeconds(BlinkStep);
+            yield return Until(start + (2 * i + 2) * BlinkStep);
         }
 
         SetSpriteColor(Color.White);
@@ -233,12 +234,13 @@ public partial class Player
         else
         {
             var cycles = (int)(godTimer * 0.5f / BlinkStep);
+            var start = Time.Time;
             for (var i = 0; i < cycles; i++)
             {
                 SetSpriteColor(godBlinkColor);
-                yield return new WaitForSeconds(BlinkStep);
+                yield return Until(start + (2 * i + 1) * BlinkStep);
                 SetSpriteColor(Color.White);
-                yield return new WaitForSeconds(BlinkStep);
+                yield return Until(start + (2 * i + 2) * BlinkStep);
             }
 
             SetSpriteColor(Color.White);
@@ -247,6 +249,12 @@ public partial class Player
         SetGodVolume(0f);
         GodMode = false;
     }
+
+    /// <summary>
+    /// A wait that ends at a point of game time. Blinks are long chains of short waits; timing each from where the
+    /// last one ended (a frame boundary, often a little late) would let the whole chain drift by a frame per step.
+    /// </summary>
+    private WaitForSeconds Until(float gameTime) => new(MathF.Max(0f, gameTime - Time.Time));
 
     private IEnumerator SpeedBoostSteps(bool allowEffect)
     {
