@@ -20,5 +20,6 @@ internal static class GameStatics
         CharacterHolder.Instance = null;
         CameraFollow.Instance = null;
         CameraPlay.CurrentCamera = null;
+        SpawnSystemHelper.instance = null;
     }
 }

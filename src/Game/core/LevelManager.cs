@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
 
 namespace Dartwind.Game;
 
@@ -28,7 +29,31 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    protected override void Start() => Camera = Runtime.FindObjectOfType<CameraFollow>();
+    protected override void Start()
+    {
+        Camera = Runtime.FindObjectOfType<CameraFollow>();
+        if (Camera != null && LevelMap != null && TryMapBounds(LevelMap, out var min, out var max))
+        {
+            Camera.SetBounds(min, max);
+        }
+    }
+
+    /// <summary>The area the map's tile layers cover, which is what the camera may show.</summary>
+    public static bool TryMapBounds(GameObject map, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        var found = false;
+        foreach (var layer in map.GetComponentsInChildren<TileLayerRenderer>(includeInactive: true))
+        {
+            var bounds = layer.Bounds;
+            min = Vector2.Min(min, bounds.Min);
+            max = Vector2.Max(max, bounds.Max);
+            found = true;
+        }
+
+        return found;
+    }
 
     protected override void OnDestroy()
     {

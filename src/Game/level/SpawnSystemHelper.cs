@@ -12,7 +12,7 @@ public class SpawnSystemHelper : Behaviour
     private readonly Dictionary<Template, List<GameObject>> _pools = new();
     private readonly Dictionary<Template, int> _cursors = new();
 
-    public static SpawnSystemHelper? instance { get; private set; }
+    public static SpawnSystemHelper? instance { get; internal set; }
 
     /// <summary>The next pooled copy of <paramref name="source"/>, or null when there is no pool for it.</summary>
     public static GameObject? GetNextObject(Template? source, bool activateObject)

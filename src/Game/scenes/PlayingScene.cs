@@ -23,7 +23,13 @@ public static class PlayingScene
         scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         scene.CreateObject("ControllerInput").AddComponent<ControllerInput>();
         scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => m.GUI = scene.CreateObject("HUD"));
-        scene.CreateObject("GameManager").AddComponent<GameManager>();
+        var physics = scene.Runtime.Physics;
+        scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.groundLayer = physics.GetMask("Ground", "Platform");
+            g.playerLayer = physics.GetMask("Player");
+            g.enemyLayer = physics.GetMask("Enemies");
+        });
     }
 
     /// <summary>Makes the level maps and the level's templates reachable by resource path.</summary>
