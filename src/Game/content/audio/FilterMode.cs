@@ -1,0 +1,8 @@
+namespace Dartwind.Game.Content;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
