@@ -18,6 +18,9 @@ public static class GameBoot
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
         runtime.Log.Info($"Settings: {settings}");
         GameScenes.RegisterAll(runtime, assetsFolder);
+
+        // Every sound is made in code; make them now on a spare core so no scene waits for its music.
+        _ = Task.Run(Content.GameSounds.WarmUp);
     }
 
     private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings)

@@ -29,7 +29,7 @@ public sealed class GameManager : Behaviour
     public int groundLayer;
 
     public bool playGameMusic = true;
-    public AudioClip[] backgroundMusics = [];
+    public IReadOnlyList<AudioClip> backgroundMusics = [];
     public int continueCoinCost = 100;
     public MenuManager? menuManager;
     public Vector2 currentCheckpoint;
@@ -74,9 +74,9 @@ public sealed class GameManager : Behaviour
         Broadcast(static l => l.IPlay());
         if (playGameMusic && SoundManager.Instance != null)
         {
-            if (backgroundMusics.Length > 0)
+            if (backgroundMusics.Count > 0)
             {
-                SoundManager.Instance.musicsGame = backgroundMusics[MusicIndex(GlobalValue.levelPlaying, backgroundMusics.Length)];
+                SoundManager.Instance.musicsGame = backgroundMusics[MusicIndex(GlobalValue.levelPlaying, backgroundMusics.Count)];
             }
             else
             {

@@ -1,5 +1,6 @@
 using Dartwind.Engine;
 using Dartwind.Engine.Drawing;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game.Scenes;
 
@@ -13,7 +14,7 @@ public static class PlayingScene
     {
         OnlineDataObject.Place(scene);
         scene.CreateObject("DefaultValueKeyboard").AddComponent<DefaultValueKeyboard>();
-        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        scene.CreateObject("SoundManager").AddComponent<SoundManager>(GameSounds.ApplyTo);
 
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera2D>();
@@ -29,6 +30,7 @@ public static class PlayingScene
             g.groundLayer = physics.GetMask("Ground", "Platform");
             g.playerLayer = physics.GetMask("Player");
             g.enemyLayer = physics.GetMask("Enemies");
+            g.backgroundMusics = GameSounds.LevelMusic;
         });
     }
 
