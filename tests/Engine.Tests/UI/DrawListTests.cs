@@ -83,18 +83,25 @@ public sealed class DrawListTests
         _rig.Frames(2);
         _rig.Runtime.UI.CollectDrawables(_drawn);
 
+        // A first pass warms everything up (first calls, re-compiled loops); the second one is measured.
+        SteadyFrames(100);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        SteadyFrames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(slider.IsPressed);
+        Assert.True(field.IsFocused);
+        Assert.Equal(20 * 2 + 3, _drawn.Count);
+    }
+
+    private void SteadyFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
         {
             _rig.Runtime.Input.SetPointer(new System.Numerics.Vector2(130 + i % 7 * 40, 310), true);
             _rig.Runtime.Input.BeginFrame();
             _rig.Runtime.UI.ProcessEvents();
             _rig.Runtime.UI.CollectDrawables(_drawn);
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(slider.IsPressed);
-        Assert.True(field.IsFocused);
-        Assert.Equal(20 * 2 + 3, _drawn.Count);
     }
 }
