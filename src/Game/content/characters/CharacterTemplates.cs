@@ -24,7 +24,7 @@ public static class CharacterTemplates
         var body = root.CreateChild("Sprite");
         body.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = StandInNinja.Sprite();
+            r.Sprite = NinjaSheet.Frames(NinjaPoses.Idle)[0];
             r.SortingOrder = 10;
         });
         root.AddComponent<Animator>(a => a.Controller = StandInController());
