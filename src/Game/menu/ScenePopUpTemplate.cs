@@ -1,0 +1,35 @@
+using Dartwind.Engine;
+using Dartwind.Engine.UI;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// Places the message popup: a framed bar near the top of the screen, above every other canvas, that never takes
+/// the pointer. Every scene may place one; only the first survives.
+/// </summary>
+public static class ScenePopUpTemplate
+{
+    public const int SortOrder = 500;
+
+    public static ScenePopUp Place(Scene scene)
+    {
+        var canvas = MenuStyle.Canvas(scene, "ScenePopUp", SortOrder);
+        var box = canvas.GameObject.CreateChild("Box");
+        box.AddComponent<UIRect>(r =>
+        {
+            r.Pivot = new System.Numerics.Vector2(0.5f, 0f);
+            r.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 36f), new System.Numerics.Vector2(760f, 84f));
+        });
+        box.AddComponent<CanvasGroup>(g =>
+        {
+            g.Alpha = 0f;
+            g.BlocksRaycasts = false;
+            g.Interactable = false;
+        });
+        var face = MenuStyle.Frame(box);
+        var accent = MenuStyle.Rect(face.Transform, "Accent", 0f, 0f, 6f, 80f);
+        MenuStyle.Box(accent, MenuStyle.Accent, blocksPointer: false);
+        var message = MenuStyle.Label(face.Transform, "Message", 24f, 0f, 708f, 80f, string.Empty, 24f, TextAlignment.MiddleCenter);
+        return canvas.GameObject.AddComponent<ScenePopUp>(p => p.messageText = message);
+    }
+}
