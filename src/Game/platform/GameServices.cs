@@ -19,6 +19,21 @@ public static class GameServices
 
     public static GameSettings Settings { get; set; } = new();
 
+    /// <summary>Saves the screen to a PNG; the window installs it. Null where nothing can capture (headless runs).</summary>
+    public static IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>
+    /// The encrypted store of small secrets. Unless one is installed it is opened in the data folder of the
+    /// installed settings the first time it is needed.
+    /// </summary>
+    public static SecureStore SecureStore
+    {
+        get => _secureStore ??= new SecureStore(Settings.ResolveDataDirectory(), Log);
+        set => _secureStore = value;
+    }
+
+    private static SecureStore? _secureStore;
+
     /// <summary>The engine the game runs in (set by <see cref="Install"/>).</summary>
     public static GameRuntime Runtime => _runtime ?? throw new InvalidOperationException("The game services are not installed.");
 
@@ -35,6 +50,7 @@ public static class GameServices
         Device = device;
         Clock = clock;
         Settings = settings;
+        _secureStore = null;
     }
 
     private sealed class NullDevice : IDeviceServices
