@@ -1,0 +1,87 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Input;
+using Dartwind.Engine.Logging;
+using Dartwind.Engine.Preferences;
+using Dartwind.Game.Platform;
+
+namespace Dartwind.Game.Tests.Playthrough;
+
+/// <summary>
+/// The game booted as the app boots it, with the level scene open on one level and the start sequence over: the
+/// level's assets are those copied beside the tests, preferences live in memory, and the data folder is a
+/// throw-away one.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    /// <summary>How long the start sequence of the level scene waits before play begins, in frames at 60 a second.</summary>
+    public const int StartFrames = 2 * 60;
+
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "dartwind-playthrough-" + Guid.NewGuid().ToString("N"));
+
+    public LevelRun(int level)
+    {
+        Directory.CreateDirectory(_dataFolder);
+        Captured = new CaptureLogSink();
+        var log = new Log();
+        log.AddSink(Captured);
+        Runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 7);
+        GameBoot.Start(Runtime, new GameSettings(), _dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
+        GlobalValue.levelPlaying = level;
+        Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
+        Runtime.StepFrames(1);
+        Manager = GameManager.Instance ?? throw new InvalidOperationException("the level scene has no game manager");
+        Player = Manager.Player ?? throw new InvalidOperationException($"level {level} placed no player");
+        Start = Player.Transform.Position2D;
+        StartedAfter = StepUntil(() => Manager.State == GameState.Playing, StartFrames + 10);
+        Assert.True(StartedAfter > 0, $"the level did not start within {StartFrames + 10} frames; the state is {Manager.State}");
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Frames from the first one until play began.</summary>
+    public int StartedAfter { get; }
+
+    public CaptureLogSink Captured { get; }
+
+    public GameManager Manager { get; }
+
+    public Player Player { get; }
+
+    /// <summary>Where the player stood when the level opened.</summary>
+    public Vector2 Start { get; }
+
+    public Vector2 Position => Player.Transform.Position2D;
+
+    public IEnumerable<LogEntry> Errors => Captured.Entries.Where(e => e.Level == LogLevel.Error);
+
+    /// <summary>Feeds the script from the next frame on.</summary>
+    public void Play(InputScript script) => script.Attach(Runtime);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds or the budget runs out; the frames used, or -1.</summary>
+    public int StepUntil(Func<bool> done, int budget, Action<int>? eachFrame = null)
+    {
+        for (var i = 1; i <= budget; i++)
+        {
+            Runtime.StepFrames(1);
+            eachFrame?.Invoke(i);
+            if (done())
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
