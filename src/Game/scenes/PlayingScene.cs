@@ -14,6 +14,7 @@ public static class PlayingScene
     {
         OnlineDataObject.Place(scene);
         scene.CreateObject("DefaultValueKeyboard").AddComponent<DefaultValueKeyboard>();
+        scene.CreateObject("SpawnSystemHelper").AddComponent<SpawnSystemHelper>();
         scene.CreateObject("SoundManager").AddComponent<SoundManager>(GameSounds.ApplyTo);
 
         var camera = scene.CreateObject("Main Camera");
