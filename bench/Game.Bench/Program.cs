@@ -1,8 +1,9 @@
 namespace Dartwind.Game.Bench;
 
 /// <summary>
-/// Level-map benchmarks, or, with <c>--export-tileset [path] [scale]</c>, saves the painted tileset
-/// (by default to assets/levels/tileset.png in the repository).
+/// Level-map benchmarks; with <c>frame</c>, the frame of steady play in level 1; or, with
+/// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
+/// repository).
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,11 @@ public static class Program
             var scale = args.Length > 2 && int.TryParse(args[2], out var s) ? s : 1;
             TilesetExport.Save(path, scale);
             return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            return FrameBench.Run();
         }
 
         return MapLoadBench.Run();
