@@ -193,8 +193,10 @@ public sealed class Animator : Component
         for (var f = from; f <= absolute; f++)
         {
             var frame = f % count;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (e.Frame == frame)
                 {
                     FireEvent(e);
@@ -220,19 +222,23 @@ public sealed class Animator : Component
 
     private AnimatorTransition? FindTransition()
     {
-        foreach (var t in _controller!.AnyStateTransitions)
+        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.Destination != _state || t.CanTransitionToSelf) && Holds(t))
             {
                 return t;
             }
         }
 
-        foreach (var t in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(t))
+            if (Holds(own[i]))
             {
-                return t;
+                return own[i];
             }
         }
 
