@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 
-namespace Dartwind.Game.Platform;
+namespace Dartwind.Backend;
 
 /// <summary>Salted PBKDF2-SHA256 password hashes in the form "pbkdf2-sha256$iterations$salt$hash" (base64 parts).</summary>
 public static class PasswordHash

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Dartwind.Backend;
 using Dartwind.Engine;
 
 namespace Dartwind.Game.Platform;

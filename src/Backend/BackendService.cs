@@ -1,0 +1,81 @@
+using Microsoft.Data.Sqlite;
+
+namespace Dartwind.Backend;
+
+/// <summary>
+/// The game's embedded backend over a SQLite file: accounts by device id or by e-mail and password, sessions,
+/// per-player data, title data and password recovery. Safe to call from any thread; each call opens its own
+/// pooled connection and writes inside one transaction. Refusals are thrown as <see cref="BackendException"/>.
+/// </summary>
+public sealed partial class BackendService
+{
+    public const int MinPasswordLength = 6;
+    public const int MaxPasswordLength = 100;
+    private const int MaxKeysPerWrite = 10;
+    private const int MaxKeyLength = 100;
+    private const int MaxValueLength = 10_000;
+
+    private readonly BackendOptions _options;
+    private readonly BackendDatabase _database;
+
+    public BackendService(BackendOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        _database = new BackendDatabase(options.ResolveDatabasePath());
+        SeedTitleData();
+    }
+
+    /// <summary>The folder recovery mail is written to.</summary>
+    public string OutboxFolder => Path.Combine(_options.DataFolder, "outbox");
+
+    /// <summary>The player a session ticket belongs to; refused when the ticket is unknown or expired.</summary>
+    public string ResolveSession(string? ticket)
+    {
+        using var connection = _database.Open();
+        return RequireSession(connection, null, ticket);
+    }
+
+    private long NowSeconds => _options.Now().ToUnixTimeSeconds();
+
+    private void Log(string message) => _options.Log?.Invoke(message);
+
+    private string RequireSession(SqliteConnection connection, SqliteTransaction? transaction, string? ticket)
+    {
+        if (!string.IsNullOrEmpty(ticket))
+        {
+            var id = Sql.Scalar(connection, transaction,
+                "SELECT account_id FROM sessions WHERE ticket_hash = $hash AND expires_at > $now;",
+                ("$hash", SecretToken.Hash(ticket)), ("$now", NowSeconds)) as string;
+            if (id != null)
+            {
+                return id;
+            }
+        }
+
+        throw new BackendException(BackendErrorCode.NotAuthenticated, "Must be logged in to call this method");
+    }
+
+    private SignIn StartSession(SqliteConnection connection, SqliteTransaction transaction, string accountId, bool created)
+    {
+        var now = NowSeconds;
+        Sql.Execute(connection, transaction, "DELETE FROM sessions WHERE expires_at <= $now;", ("$now", now));
+        var ticket = SecretToken.Create();
+        Sql.Execute(connection, transaction,
+            "INSERT INTO sessions (ticket_hash, account_id, expires_at) VALUES ($hash, $account, $expires);",
+            ("$hash", SecretToken.Hash(ticket)), ("$account", accountId),
+            ("$expires", now + (long)_options.SessionLifetime.TotalSeconds));
+        return new SignIn(accountId, ticket, created);
+    }
+
+    /// <summary>Runs <paramref name="work"/> in one write transaction and commits it.</summary>
+    private T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        using var connection = _database.Open();
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var result = work(connection, transaction);
+        transaction.Commit();
+        return result;
+    }
+}
