@@ -4,7 +4,7 @@ using Dartwind.Engine.UI;
 namespace Dartwind.Game;
 
 /// <summary>
-/// Places the message popup: a framed bar near the top of the screen, above every other canvas, that never takes
+/// Places the message popup: a framed bar under the top of the screen, above every other canvas, that never takes
 /// the pointer. Every scene may place one; only the first survives.
 /// </summary>
 public static class ScenePopUpTemplate
@@ -18,7 +18,7 @@ public static class ScenePopUpTemplate
         box.AddComponent<UIRect>(r =>
         {
             r.Pivot = new System.Numerics.Vector2(0.5f, 0f);
-            r.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 36f), new System.Numerics.Vector2(760f, 84f));
+            r.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 140f), new System.Numerics.Vector2(760f, 64f));
         });
         box.AddComponent<CanvasGroup>(g =>
         {
@@ -27,9 +27,9 @@ public static class ScenePopUpTemplate
             g.Interactable = false;
         });
         var face = MenuStyle.Frame(box);
-        var accent = MenuStyle.Rect(face.Transform, "Accent", 0f, 0f, 6f, 80f);
+        var accent = MenuStyle.Rect(face.Transform, "Accent", 0f, 0f, 6f, 60f);
         MenuStyle.Box(accent, MenuStyle.Accent, blocksPointer: false);
-        var message = MenuStyle.Label(face.Transform, "Message", 24f, 0f, 708f, 80f, string.Empty, 24f, TextAlignment.MiddleCenter);
+        var message = MenuStyle.Label(face.Transform, "Message", 24f, 0f, 708f, 60f, string.Empty, 24f, TextAlignment.MiddleCenter);
         return canvas.GameObject.AddComponent<ScenePopUp>(p => p.messageText = message);
     }
 }

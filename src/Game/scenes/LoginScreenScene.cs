@@ -3,14 +3,16 @@ using Dartwind.Engine;
 namespace Dartwind.Game.Scenes;
 
 /// <summary>
-/// The first scene. Until the sign-in screen is built it creates the online player data and moves straight on:
-/// to the main menu's stand-in, which opens level 1.
+/// The first scene: the online player data, the message popup that lives for the whole run, the sign-in screen
+/// with its forms, and the screenshot key.
 /// </summary>
 internal static class LoginScreenScene
 {
     public static void Build(Scene scene)
     {
         OnlineDataObject.Place(scene);
-        scene.CreateObject("Login").AddComponent<SceneForwarder>(f => f.target = GameScenes.MainMenu);
+        ScenePopUpTemplate.Place(scene);
+        LoginScreenLayout.Build(scene);
+        scene.CreateObject("ScreenShotManager").AddComponent<ScreenShotManager>();
     }
 }
