@@ -12,7 +12,7 @@ namespace Dartwind.Game.Tests.Online;
 /// </summary>
 internal sealed class LoginRig : IDisposable
 {
-    public LoginRig(IBackendClient? backend = null)
+    public LoginRig(Func<LoginRig, IBackendClient>? backend = null)
     {
         GameStatics.ResetAll();
         ScenePopUp.instance = null;
@@ -20,7 +20,7 @@ internal sealed class LoginRig : IDisposable
         Runtime = new GameRuntime(Log, new MemoryPreferences(Log), seed: 7);
         GlobalValue.Store = Runtime.Preferences;
         Memory = new InMemoryBackendClient(Runtime.MainThread, hashIterations: 1000);
-        GameServices.Install(Runtime, backend ?? Memory, new FakeDevice(), new FakeClock(), new GameSettings());
+        GameServices.Install(Runtime, backend?.Invoke(this) ?? Memory, new FakeDevice(), new FakeClock(), new GameSettings());
         GameServices.SecureStore = new SecureStore(Folder, Log);
         Runtime.Scenes.Register(GameScenes.LoginScreen, LoginScreenScene.Build);
         Runtime.Scenes.Register(GameScenes.MainMenu, _ => { });

@@ -102,10 +102,7 @@ public class LoginTests
     [InlineData(PlayFabErrorCode.ServiceUnavailable, null)]
     public void EachSignInErrorShowsItsMessageAndGivesTheFormBack(PlayFabErrorCode code, string? message)
     {
-        var script = new ScriptedLoginBackend { LoginError = code };
-        using var rig = new LoginRig(script);
-        script.Inner = rig.Memory;
-        script.Queue = rig.Runtime.MainThread;
+        using var rig = new LoginRig(r => ScriptedLoginBackend.Create(code, () => r.Memory, r.Runtime.MainThread));
         rig.Preferences.SetInt("IsOpen", 1);
         rig.Open();
 

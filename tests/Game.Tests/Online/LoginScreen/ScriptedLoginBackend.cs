@@ -1,43 +1,41 @@
+using System.Reflection;
+using Dartwind.Engine;
 using Dartwind.Game.Platform;
 
 namespace Dartwind.Game.Tests.Online;
 
-/// <summary>The in-memory backend, except that e-mail sign-ins fail with a chosen code.</summary>
-internal sealed class ScriptedLoginBackend : IBackendClient
+/// <summary>
+/// A backend whose e-mail sign-ins fail with a chosen code on the next frame; every other call goes to the backend
+/// behind it (forwarded by name, so new operations need nothing here).
+/// </summary>
+internal class ScriptedLoginBackend : DispatchProxy
 {
     private IBackendClient? _inner;
+    private Func<IBackendClient>? _innerFactory;
+    private MainThreadQueue? _queue;
+    private PlayFabErrorCode _code;
 
-    public PlayFabErrorCode LoginError { get; set; } = PlayFabErrorCode.AccountNotFound;
-
-    public IBackendClient Inner
+    public static IBackendClient Create(PlayFabErrorCode code, Func<IBackendClient> inner, MainThreadQueue queue)
     {
-        get => _inner ?? throw new InvalidOperationException("No backend behind the script.");
-        set => _inner = value;
+        var proxy = DispatchProxy.Create<IBackendClient, ScriptedLoginBackend>();
+        var script = (ScriptedLoginBackend)(object)proxy;
+        script._code = code;
+        script._queue = queue;
+        script._innerFactory = inner;
+        return proxy;
     }
 
-    public Engine.MainThreadQueue? Queue { get; set; }
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    {
+        ArgumentNullException.ThrowIfNull(targetMethod);
+        if (targetMethod.Name == nameof(IBackendClient.LoginWithEmailAddress))
+        {
+            var onError = (Action<PlayFabError>?)args![2];
+            _queue!.Post(() => onError?.Invoke(new PlayFabError(_code, "scripted")));
+            return null;
+        }
 
-    public void LoginWithEmailAddress(LoginWithEmailAddressRequest request, Action<LoginResult> onResult, Action<PlayFabError>? onError) =>
-        Queue!.Post(() => onError?.Invoke(new PlayFabError(LoginError, "scripted")));
-
-    public void LoginWithCustomID(LoginWithCustomIDRequest request, Action<LoginResult> onResult, Action<PlayFabError>? onError) =>
-        Inner.LoginWithCustomID(request, onResult, onError);
-
-    public void RegisterPlayFabUser(RegisterPlayFabUserRequest request, Action<RegisterPlayFabUserResult> onResult, Action<PlayFabError>? onError) =>
-        Inner.RegisterPlayFabUser(request, onResult, onError);
-
-    public void SendAccountRecoveryEmail(SendAccountRecoveryEmailRequest request, Action<SendAccountRecoveryEmailResult> onResult,
-        Action<PlayFabError>? onError) => Inner.SendAccountRecoveryEmail(request, onResult, onError);
-
-    public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> onResult, Action<PlayFabError>? onError) =>
-        Inner.GetUserData(request, onResult, onError);
-
-    public void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> onResult, Action<PlayFabError>? onError) =>
-        Inner.UpdateUserData(request, onResult, onError);
-
-    public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> onResult, Action<PlayFabError>? onError) =>
-        Inner.GetTitleData(request, onResult, onError);
-
-    public void SetTitleData(SetTitleDataRequest request, Action<SetTitleDataResult> onResult, Action<PlayFabError>? onError) =>
-        Inner.SetTitleData(request, onResult, onError);
+        _inner ??= _innerFactory!();
+        return targetMethod.Invoke(_inner, args);
+    }
 }
