@@ -64,6 +64,7 @@ public static class Program
         try
         {
             using var window = new DesktopGame(app, hostOptions);
+            GameServices.ScreenCapture = new WindowCapture(window);
             window.Run();
         }
         catch (Exception e)

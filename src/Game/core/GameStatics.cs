@@ -21,5 +21,7 @@ internal static class GameStatics
         CameraFollow.Instance = null;
         CameraPlay.CurrentCamera = null;
         SpawnSystemHelper.instance = null;
+        ScenePopUp.instance = null;
+        Toast.Instance = null;
     }
 }
