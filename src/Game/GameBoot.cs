@@ -1,3 +1,4 @@
+using Dartwind.Backend;
 using Dartwind.Engine;
 using Dartwind.Game.Platform;
 using Dartwind.Game.Scenes;
@@ -14,7 +15,7 @@ public static class GameBoot
     {
         GameStatics.ResetAll();
         GlobalValue.Store = runtime.Preferences;
-        var backend = CreateBackend(runtime, settings);
+        var backend = CreateBackend(runtime, settings, dataFolder);
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
         runtime.Log.Info($"Settings: {settings}");
         GameScenes.RegisterAll(runtime, assetsFolder);
@@ -23,22 +24,30 @@ public static class GameBoot
         _ = Task.Run(Content.GameSounds.WarmUp);
     }
 
-    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings)
+    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, string dataFolder)
     {
         switch (settings.Backend.Mode.Trim().ToLowerInvariant())
         {
             case "memory":
-                break;
+                runtime.Log.Info("The account is kept in memory for this run.");
+                return new InMemoryBackendClient(runtime.MainThread);
             case "embedded":
+                break;
             case "http":
-                runtime.Log.Warning(
-                    $"The backend mode \"{settings.Backend.Mode}\" is not available yet; the account is kept in memory for this run.");
+                runtime.Log.Warning("The backend mode \"http\" is not available yet; the embedded backend is used.");
                 break;
             default:
-                runtime.Log.Warning($"Unknown backend mode \"{settings.Backend.Mode}\"; the account is kept in memory for this run.");
+                runtime.Log.Warning($"Unknown backend mode \"{settings.Backend.Mode}\"; the embedded backend is used.");
                 break;
         }
 
-        return new InMemoryBackendClient(runtime.MainThread);
+        var log = runtime.Log;
+        var options = new BackendOptions
+        {
+            DataFolder = dataFolder,
+            TitleDataSeed = new Dictionary<string, string>(settings.Backend.TitleData, StringComparer.Ordinal),
+            Log = log.Info,
+        };
+        return new EmbeddedBackendClient(runtime.MainThread, () => new BackendService(options), log);
     }
 }

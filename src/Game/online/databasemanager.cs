@@ -99,12 +99,28 @@ public sealed class databasemanager : Behaviour
     public void SetPlayerData(string key, string json, Action? onComplete, Action? onFail) =>
         SetPlayerDataa(new Dictionary<string, string> { [key] = json }, onComplete, onFail);
 
-    public void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action? onFail)
+    public void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action? onFail) =>
+        SetPlayerDataa(dict, onComplete, onFail == null ? null : _ => onFail());
+
+    /// <summary>
+    /// Writes that did not land, sent again until they do. Opened on first use from the user data folder; tests put
+    /// one of their own here before the first frame.
+    /// </summary>
+    internal PlayerDataOutbox Outbox
+    {
+        get => _outbox ??= new PlayerDataOutbox(
+            Path.Combine(GameServices.Settings.ResolveDataDirectory(), "player-data-outbox.json"), GameServices.Log);
+        set => _outbox = value;
+    }
+
+    private PlayerDataOutbox? _outbox;
+
+    private void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action<PlayFabError>? onError)
     {
         GameServices.Backend.UpdateUserData(
             new UpdateUserDataRequest { Data = dict },
             _ => onComplete?.Invoke(),
-            _ => onFail?.Invoke());
+            error => onError?.Invoke(error));
     }
 
     /// <summary>Reads the player's data into the balances, then runs <paramref name="go"/>. A failed read ends silently.</summary>
@@ -135,28 +151,18 @@ public sealed class databasemanager : Behaviour
         }, null);
     }
 
-    /// <summary>Raises the title-wide "TotalVideoAd" counter by one (read, then write back).</summary>
+    /// <summary>Raises the title-wide "TotalVideoAd" counter by one, in one step on the service so no count is lost.</summary>
     public void IncrementGlobalVideoWatchCount()
     {
         var log = GameServices.Log;
-        GameServices.Backend.GetTitleData(new GetTitleDataRequest(), result =>
-        {
-            var n = 1;
-            if (result.Data.TryGetValue("TotalVideoAd", out var text) &&
-                int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var current))
+        GameServices.Backend.IncrementTitleCounter(
+            new IncrementTitleCounterRequest { Key = "TotalVideoAd" },
+            _ => log.Info("Global video watch count updated successfully."),
+            error =>
             {
-                n = current + 1;
-            }
-
-            GameServices.Backend.SetTitleData(
-                new SetTitleDataRequest { Key = "TotalVideoAd", Value = n.ToString(CultureInfo.InvariantCulture) },
-                _ => log.Info("Global video watch count updated successfully."),
-                error =>
-                {
-                    log.Error("Failed to update global video watch count.");
-                    log.Error(error.GenerateErrorReport());
-                });
-        }, error => log.Error(error.GenerateErrorReport()));
+                log.Error("Failed to update global video watch count.");
+                log.Error(error.GenerateErrorReport());
+            });
     }
 
     /// <summary>The desktop has a real keyboard; the on-screen one is not needed.</summary>
@@ -172,6 +178,14 @@ public sealed class databasemanager : Behaviour
 
         instance = this;
         Runtime.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (instance == this)
+        {
+            Outbox.Tick(PlayfabİD, SendThroughBackend);
+        }
     }
 
     protected override void OnDestroy()
@@ -251,12 +265,15 @@ public sealed class databasemanager : Behaviour
     private void Write(string key, string text)
     {
         GameServices.Log.Info("nenen");
-        SetPlayerDataa(new Dictionary<string, string> { [key] = text }, () =>
+        Outbox.Write(PlayfabİD, key, text, SendThroughBackend, () =>
         {
             if (key == "Token" && GameServices.IsInstalled)
             {
                 GameServices.Runtime.FindObjectOfType<Mainmenuupdatetoken>()?.Show(text);
             }
-        }, null);
+        });
     }
+
+    private void SendThroughBackend(Dictionary<string, string> data, Action onComplete, Action<PlayFabError> onError) =>
+        SetPlayerDataa(data, onComplete, onError);
 }

@@ -13,4 +13,12 @@ public sealed class BackendSettings
 
     /// <summary>The administrative credential for title data. A secret: set it in the environment, never in code.</summary>
     public string AdminCredential { get; set; } = string.Empty;
+
+    /// <summary>Title-wide values the embedded service stores on its first run (later runs keep what is stored).</summary>
+    public Dictionary<string, string> TitleData { get; set; } = new(StringComparer.Ordinal)
+    {
+        ["minamount"] = "1000",
+        ["MinStackAmount"] = "1000",
+        ["TotalVideoAd"] = "0",
+    };
 }

@@ -24,4 +24,7 @@ public interface IBackendClient
 
     /// <summary>Administrative write of one title-wide key.</summary>
     void SetTitleData(SetTitleDataRequest request, Action<SetTitleDataResult> onResult, Action<PlayFabError>? onError);
+
+    /// <summary>Raises a title-wide counter by one for the signed-in player, in one step on the service; the result is the new count.</summary>
+    void IncrementTitleCounter(IncrementTitleCounterRequest request, Action<IncrementTitleCounterResult> onResult, Action<PlayFabError>? onError);
 }

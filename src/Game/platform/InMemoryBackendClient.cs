@@ -204,6 +204,23 @@ public sealed class InMemoryBackendClient : IBackendClient
         });
     }
 
+    public void IncrementTitleCounter(IncrementTitleCounterRequest request, Action<IncrementTitleCounterResult> onResult, Action<PlayFabError>? onError)
+    {
+        Answer(onResult, onError, () =>
+        {
+            RequireSignedIn();
+            if (string.IsNullOrWhiteSpace(request.Key))
+            {
+                throw Fail(PlayFabErrorCode.InvalidParams, "Key is required.");
+            }
+
+            _titleData.TryGetValue(request.Key, out var text);
+            var n = (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var current) ? current : 0) + 1;
+            _titleData[request.Key] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return new IncrementTitleCounterResult(n);
+        });
+    }
+
     private Account NewAccount()
     {
         var account = new Account(Convert.ToHexString(RandomNumberGenerator.GetBytes(8)));
