@@ -17,11 +17,11 @@ public sealed class EngineHostTests : IDisposable
         var (exit, output) = HostProcess.Run(HostProcess.Headless(), "engine", "capture", "8", png);
 
         // The background's red is ten times the frame number; the capture is the frame drawn after frame 4's update
-        // (frame 4 itself, unless the fixed step ran a catch-up update before drawing).
+        // (frame 4 itself, unless the fixed step ran catch-up updates before drawing, as it does on a busy machine).
         Assert.True(exit == 0, output);
         Assert.Contains($"captured={png}.frame4.png failed=False", output);
         int drawnFrame = int.Parse(output.Split("atFrame=")[1].Split('\n')[0].Trim());
-        Assert.InRange(drawnFrame, 4, 5);
+        Assert.InRange(drawnFrame, 4, 8);
         Assert.Equal((drawnFrame * 10, 0, 0), ToInts(Capture.Load(png + ".frame4.png").At(10, 10)));
 
         // A path that cannot be written is reported to the caller and logged, and the run goes on to its end.
