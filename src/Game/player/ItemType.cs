@@ -1,12 +1,172 @@
+using System.Collections;
+using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Audio;
+using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game;
 
-/// <summary>A pickup the player collects while touching it (coins, darts, hearts, triple darts).</summary>
-public class ItemType : Behaviour
+/// <summary>
+/// A pickup the player collects while touching it: coins, darts, hearts or the triple-dart upgrade. A placed item
+/// waits where it is; a dropped item (<see cref="gravity"/>) is thrown up, lands, may be collected once it stops
+/// rising, and goes away <see cref="timeLiveAfterSpawned"/> seconds later if nobody took it.
+/// </summary>
+public partial class ItemType : Behaviour
 {
+    /// <summary>Darts per normal throw once the triple-dart upgrade is taken.</summary>
+    public const int TripleDartCount = 3;
+
+    /// <summary>How long a dropped item flies before its upward speed is checked.</summary>
+    private const float LaunchWait = 0.1f;
+
+    public Type itemType = Type.coin;
+    public int amount = 1;
+    public float soundVol = 0.8f;
+    public AudioClip? sound;
+    public bool gravity;
+    public float timeLiveAfterSpawned = 6f;
+    public Vector2 forceSpawn = new(-5f, 5f);
+    public Template? effect;
+    public Rigidbody2D? rig;
+    public bool isCollected;
+    public bool allowCollect;
+
+    private bool _started;
+
+    /// <summary>Set by whoever drops the item, before it is first enabled.</summary>
+    public void Init(bool useGravity, Vector2 pushForce)
+    {
+        gravity = useGravity;
+        if (pushForce != Vector2.Zero)
+        {
+            forceSpawn = pushForce;
+        }
+    }
+
     /// <summary>Collects the item; called by the player every physics step the item stays in its trigger area.</summary>
     public virtual void Collect()
     {
+        if (!allowCollect || isCollected)
+        {
+            return;
+        }
+
+        isCollected = true;
+        var player = GameManager.Instance?.Player;
+        switch (itemType)
+        {
+            case Type.coin:
+                GlobalValue.SavedCoinss += amount;
+                break;
+            case Type.dart:
+                GameManager.Instance?.AddBullet(amount);
+                break;
+            case Type.hearth:
+                if (player != null)
+                {
+                    player.Health = Math.Min(player.Health + amount, player.maxHealth);
+                }
+
+                break;
+            case Type.tripleDart:
+                SetTripleDarts(player);
+                break;
+        }
+
+        SoundManager.PlaySfx(sound, soundVol);
+        if (effect != null)
+        {
+            var fx = SpawnSystemHelper.GetNextObject(effect, true);
+            if (fx != null)
+            {
+                fx.Transform.Position = Transform.Position;
+            }
+        }
+
+        GameObject.Destroy();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        StartSequence(Appear());
+    }
+
+    /// <summary>Every normal throw of the player's dart thrower fires three darts for the rest of the level.</summary>
+    private static void SetTripleDarts(Player? player)
+    {
+        var thrower = player?.rangeAttack ?? player?.GetComponent<RangeAttack>();
+        if (thrower != null)
+        {
+            thrower.normalSpeadBullet = TripleDartCount;
+        }
+    }
+
+    private IEnumerator Appear()
+    {
+        var shape = GetComponent<Collider2D>();
+        if (!gravity)
+        {
+            if (shape != null)
+            {
+                shape.IsTrigger = true;
+            }
+
+            allowCollect = true;
+            yield break;
+        }
+
+        // A dropped item rests on the ground on a solid shape; a second, trigger copy of it is what the player
+        // touches, since a solid shape only ever reports collisions.
+        if (shape != null)
+        {
+            shape.IsTrigger = false;
+            AddTouchArea(shape);
+        }
+
+        var speed = new Vector2(Runtime.Random.Range(-forceSpawn.X, forceSpawn.X), forceSpawn.Y);
+        rig = GameObject.AddComponent<Rigidbody2D>(b =>
+        {
+            b.BodyType = RigidbodyType2D.Dynamic;
+            b.FreezeRotation = true;
+        });
+        rig.Velocity = speed;
+        yield return new WaitForSeconds(LaunchWait);
+        while (rig.Velocity.Y > 0f)
+        {
+            yield return null;
+        }
+
+        allowCollect = true;
+        yield return new WaitForSeconds(timeLiveAfterSpawned);
+        GameObject.Destroy();
+    }
+
+    private void AddTouchArea(Collider2D shape)
+    {
+        switch (shape)
+        {
+            case CircleCollider2D circle:
+                GameObject.AddComponent<CircleCollider2D>(c =>
+                {
+                    c.Radius = circle.Radius;
+                    c.Offset = circle.Offset;
+                    c.IsTrigger = true;
+                });
+                break;
+            case BoxCollider2D box:
+                GameObject.AddComponent<BoxCollider2D>(c =>
+                {
+                    c.Size = box.Size;
+                    c.Offset = box.Offset;
+                    c.IsTrigger = true;
+                });
+                break;
+        }
     }
 }
