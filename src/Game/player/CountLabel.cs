@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// A number as text for a HUD label, remade only when the number or its colour changes, so a label refreshed every
+/// frame costs nothing.
+/// </summary>
+internal sealed class CountLabel
+{
+    private int _value = int.MinValue;
+    private string? _colour;
+    private string _text = string.Empty;
+
+    /// <summary>The number as plain text.</summary>
+    public string For(int value) => For(value, null);
+
+    /// <summary>The number wrapped in a colour tag ("&lt;color=red&gt;3&lt;/color&gt;"), or plain when <paramref name="colour"/> is null.</summary>
+    public string For(int value, string? colour)
+    {
+        if (value != _value || !ReferenceEquals(colour, _colour))
+        {
+            _value = value;
+            _colour = colour;
+            var number = value.ToString(CultureInfo.InvariantCulture);
+            _text = colour == null ? number : "<color=" + colour + ">" + number + "</color>";
+        }
+
+        return _text;
+    }
+}
