@@ -43,6 +43,22 @@ internal sealed class BackendDatabase
             used_at INTEGER
         );
         """,
+        """
+        CREATE TABLE withdrawal_requests (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            kind TEXT NOT NULL,
+            name TEXT NOT NULL,
+            surname TEXT NOT NULL,
+            email TEXT NOT NULL,
+            contract_address TEXT NOT NULL,
+            amount REAL,
+            balance_before REAL,
+            client_date TEXT NOT NULL,
+            received_at INTEGER NOT NULL
+        );
+        CREATE INDEX withdrawal_requests_by_account ON withdrawal_requests(account_id, kind);
+        """,
     ];
 
     private readonly string _connectionString;

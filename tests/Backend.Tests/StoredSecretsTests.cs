@@ -49,7 +49,7 @@ public sealed class StoredSecretsTests : IDisposable
             read.CommandText = "SELECT version FROM schema_version; PRAGMA journal_mode;";
             using var rows = read.ExecuteReader();
             rows.Read();
-            Assert.Equal(1L, rows.GetInt64(0));
+            Assert.Equal(2L, rows.GetInt64(0));
             rows.NextResult();
             rows.Read();
             Assert.Equal("wal", rows.GetString(0));

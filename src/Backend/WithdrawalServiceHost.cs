@@ -1,0 +1,179 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Dartwind.Backend;
+
+/// <summary>
+/// The withdrawal service over HTTP on this machine: Kestrel bound to 127.0.0.1, one endpoint, POST
+/// <see cref="WithdrawalProtocol.Path"/>. Each request carries the player's session ticket as a bearer token and
+/// a flat JSON record; the backend checks and records it (<see cref="BackendService.SubmitWithdrawalRequest"/>).
+/// Answers 200 with {"accepted":true,"id":N}, or 4xx with {"accepted":false,"error":"reason"}.
+/// Nothing about a request's ticket or the payee's details is logged.
+/// </summary>
+public sealed class WithdrawalServiceHost : IAsyncDisposable, IDisposable
+{
+    /// <summary>Records are a few hundred bytes; anything much larger is refused before it is read.</summary>
+    public const long MaxBodyBytes = 16 * 1024;
+
+    private readonly WebApplication _app;
+    private int _stopped;
+
+    private WithdrawalServiceHost(WebApplication app, string baseAddress)
+    {
+        _app = app;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>Where the service listens, "http://127.0.0.1:PORT", without a trailing slash.</summary>
+    public string BaseAddress { get; }
+
+    /// <summary>Starts the service on a pool thread so the caller never waits for the bind; the task gives the running host.</summary>
+    public static Task<WithdrawalServiceHost> StartInBackground(Func<BackendService> openService, Action<string>? log, int port = 0) =>
+        Task.Run(() => StartAsync(openService, log, port));
+
+    /// <summary>Binds 127.0.0.1 at <paramref name="port"/> (0 picks a free one) and starts answering.</summary>
+    public static async Task<WithdrawalServiceHost> StartAsync(Func<BackendService> openService, Action<string>? log, int port = 0)
+    {
+        ArgumentNullException.ThrowIfNull(openService);
+        var service = openService();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ApplicationName = typeof(WithdrawalServiceHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
+            kestrel.Listen(IPAddress.Loopback, port);
+        });
+
+        var app = builder.Build();
+        app.MapPost(WithdrawalProtocol.Path, (HttpContext context) => Answer(context, service, log));
+        await app.StartAsync().ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? throw new InvalidOperationException("The withdrawal service has no address.");
+        var host = new WithdrawalServiceHost(app, address.TrimEnd('/'));
+        log?.Invoke($"Withdrawal service: listening on {host.BaseAddress}{WithdrawalProtocol.Path}.");
+        return host;
+    }
+
+    /// <summary>Stops answering; requests in flight get a moment to finish.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) != 0)
+        {
+            return;
+        }
+
+        using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        try
+        {
+            await _app.StopAsync(grace.Token).ConfigureAwait(false);
+        }
+        finally
+        {
+            await _app.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private static async Task Answer(HttpContext context, BackendService service, Action<string>? log)
+    {
+        var (status, body) = await Decide(context, service).ConfigureAwait(false);
+        if (status >= 400)
+        {
+            log?.Invoke($"Withdrawal service: refused a request with {status}: {body}");
+        }
+
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.WriteAsync(Json(status < 400, body), Encoding.UTF8).ConfigureAwait(false);
+    }
+
+    /// <summary>The status and, for a refusal, the reason (for success the request's number).</summary>
+    private static async Task<(int Status, string Body)> Decide(HttpContext context, BackendService service)
+    {
+        var request = context.Request;
+        if (!request.HasJsonContentType())
+        {
+            return (415, "The body must be JSON (Content-Type: application/json).");
+        }
+
+        var kind = WithdrawalProtocol.ParseKind(request.Headers[WithdrawalProtocol.KindHeader].ToString());
+        if (kind == null)
+        {
+            return (400, $"Unknown {WithdrawalProtocol.KindHeader}.");
+        }
+
+        WithdrawalRecord record;
+        try
+        {
+            using var json = await JsonDocument.ParseAsync(request.Body, cancellationToken: context.RequestAborted).ConfigureAwait(false);
+            record = WithdrawalRecord.Parse(json.RootElement);
+        }
+        catch (JsonException)
+        {
+            return (400, "The body is not valid JSON.");
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (e.StatusCode, "The body could not be read.");
+        }
+        catch (WithdrawalRefusedException refused)
+        {
+            return (refused.Status, refused.Message);
+        }
+
+        try
+        {
+            var id = service.SubmitWithdrawalRequest(Ticket(request), kind.Value, record);
+            return (200, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (WithdrawalRefusedException refused)
+        {
+            return (refused.Status, refused.Message);
+        }
+    }
+
+    private static string? Ticket(HttpRequest request)
+    {
+        var header = request.Headers[WithdrawalProtocol.AuthorizationHeader].ToString();
+        return header.StartsWith(WithdrawalProtocol.BearerPrefix, StringComparison.OrdinalIgnoreCase)
+            ? header[WithdrawalProtocol.BearerPrefix.Length..].Trim()
+            : null;
+    }
+
+    private static string Json(bool accepted, string body)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteBoolean("accepted", accepted);
+            if (accepted)
+            {
+                writer.WriteNumber("id", long.Parse(body, System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                writer.WriteString("error", body);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
