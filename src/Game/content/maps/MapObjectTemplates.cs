@@ -25,6 +25,7 @@ internal static class MapObjectTemplates
         catalog.Register(TemplateCatalog.DeadZone, () => TriggerBox(TemplateCatalog.DeadZone, DeadZoneTag));
         catalog.Register(TemplateCatalog.Trigger, () => TriggerBox(TemplateCatalog.Trigger, null));
         catalog.Register(TemplateCatalog.Box, SolidBox);
+        PickupTemplates.RegisterAll(catalog);
     }
 
     /// <summary>A post the player touches to save the place to come back to: a trigger tagged "Checkpoint".</summary>

@@ -25,7 +25,8 @@ public sealed class TemplateCatalog
     /// <summary>
     /// A catalog holding the game's map objects: "PlayerStart" (the player's template, or an empty marker while
     /// there is none), "Checkpoint" and "DeadZone" (trigger boxes with those tags), "GameFinishFlag" (the flag
-    /// that wins the level), "Trigger" (a bare trigger box) and "Box" (a solid box on the Ground layer).
+    /// that wins the level), "Trigger" (a bare trigger box), "Box" (a solid box on the Ground layer), and the
+    /// pickups and the locked gate of <see cref="PickupTemplates"/>.
     /// </summary>
     public static TemplateCatalog CreateDefault(Func<Template>? player = null, TilesetLibrary? tilesets = null)
     {

@@ -1,0 +1,35 @@
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+
+namespace Dartwind.Game.Content;
+
+/// <summary>
+/// The sparkle where a pickup was taken: its burst plays each time it is switched on; once the last spark has
+/// died a pooled copy switches itself off for its next use, any other copy is removed.
+/// </summary>
+public class PickupSparkle : Behaviour
+{
+    /// <summary>Switch off at the end instead of being destroyed (a copy from the level's pool).</summary>
+    public bool returnToPool;
+
+    private ParticleBurst? _burst;
+
+    protected override void Awake() => _burst = GetComponent<ParticleBurst>();
+
+    protected override void LateUpdate()
+    {
+        if (_burst != null && _burst.IsPlaying)
+        {
+            return;
+        }
+
+        if (returnToPool)
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            GameObject.Destroy();
+        }
+    }
+}
