@@ -17,18 +17,20 @@ public sealed class LevelOnePlaythroughTests : IDisposable
     public void The_script_reaches_the_flag_without_dying()
     {
         _run.Play(LevelOneScript.ToFlag());
-        var top = 0f;
-        var frames = _run.StepUntil(() => _run.Manager.State != GameState.Playing, LevelOneScript.FramesToFlag + 60,
-            _ => top = MathF.Max(top, _run.Position.Y));
+        var route = new RouteLog(_run.Player);
+        var frames = _run.StepUntil(() => _run.Manager.State != GameState.Playing, LevelOneScript.FramesToFlag + 60, _ => route.Record());
 
         Assert.Equal(GameState.Finish, _run.Manager.State);
         Assert.Equal(0, GlobalValue.Attempt);
         Assert.InRange(frames, LevelOneScript.FramesToFlag - 30, LevelOneScript.FramesToFlag + 60);
         Assert.Empty(_run.Errors);
-
-        // On the way it touched the checkpoint and climbed the wall pair to the top of the tower (9 units up).
         AssertNear(CheckpointGround, _run.Manager.currentCheckpoint);
-        Assert.InRange(top, 9.4f, 11f);
+
+        // On the way it made an air jump, slid down both faces of the wall pair and stood on the tower it climbed.
+        Assert.True(route.AirJumps >= 1, "no air jump on the way");
+        Assert.Contains(route.Slides, s => s.WallDirX == 1 && MathF.Abs(s.At.X - (LevelOneWalls.TowerFace - LevelOneWalls.HalfWidth)) < 0.1f);
+        Assert.Contains(route.Slides, s => s.WallDirX == -1 && MathF.Abs(s.At.X - (LevelOneWalls.LeftWallFace + LevelOneWalls.HalfWidth)) < 0.1f);
+        Assert.True(route.StoodOnTower, "the ninja never stood on top of the tower");
     }
 
     [Fact]

@@ -40,11 +40,11 @@ public static class CharacterTemplates
         {
             p.ID = 1;
             p.numberOfJumpMax = 2;
-            p.allowSlideWall = false;
+            p.allowSlideWall = true;
             p.wallLayer = physics.GetMask("Ground");
             p.wallJumpClimb = new Vector2(4f, 14f);
             p.wallJumpOff = new Vector2(6f, 8f);
-            p.wallLeap = new Vector2(10f, 14f);
+            p.wallLeap = new Vector2(8f, 14f);
             p.imageCharacterSprite = sprite;
             p.JumpEffect = EffectTemplates.JumpDust;
             p.landingFX = EffectTemplates.LandingDust;
