@@ -46,7 +46,13 @@ public class Magnet : Behaviour
         // The magnet comes with the player and the icon with the HUD: when the two were not linked, find the icon.
         if (icon == null)
         {
-            icon = Runtime.Find(IconName);
+            Runtime.VisitObjects(go =>
+            {
+                if (icon == null && go.Name == IconName)
+                {
+                    icon = go;
+                }
+            });
             icon?.SetActive(isWorking);
         }
     }
