@@ -15,8 +15,10 @@ public static class GameBoot
     {
         GameStatics.ResetAll();
         GlobalValue.Store = runtime.Preferences;
-        var backend = CreateBackend(runtime, settings, dataFolder);
+        var service = new Lazy<BackendService>(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
+        var backend = CreateBackend(runtime, settings, service);
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
+        WithdrawalBoot.Install(runtime, settings, backend, service);
         runtime.Log.Info($"Settings: {settings}");
         GameScenes.RegisterAll(runtime, assetsFolder);
 
@@ -24,7 +26,7 @@ public static class GameBoot
         _ = Task.Run(Content.GameSounds.WarmUp);
     }
 
-    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, string dataFolder)
+    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, Lazy<BackendService> service)
     {
         switch (settings.Backend.Mode.Trim().ToLowerInvariant())
         {
@@ -41,13 +43,13 @@ public static class GameBoot
                 break;
         }
 
-        var log = runtime.Log;
-        var options = new BackendOptions
-        {
-            DataFolder = dataFolder,
-            TitleDataSeed = new Dictionary<string, string>(settings.Backend.TitleData, StringComparer.Ordinal),
-            Log = log.Info,
-        };
-        return new EmbeddedBackendClient(runtime.MainThread, () => new BackendService(options), log);
+        return new EmbeddedBackendClient(runtime.MainThread, () => service.Value, runtime.Log);
     }
+
+    private static BackendOptions BackendOptionsFor(GameRuntime runtime, GameSettings settings, string dataFolder) => new()
+    {
+        DataFolder = dataFolder,
+        TitleDataSeed = new Dictionary<string, string>(settings.Backend.TitleData, StringComparer.Ordinal),
+        Log = runtime.Log.Info,
+    };
 }
