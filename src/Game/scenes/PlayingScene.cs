@@ -25,6 +25,7 @@ public static class PlayingScene
         scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         scene.CreateObject("ControllerInput").AddComponent<ControllerInput>();
         scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => m.GUI = scene.CreateObject("HUD"));
+        ControlsLayout.Build(scene);
         var physics = scene.Runtime.Physics;
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
