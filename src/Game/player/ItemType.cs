@@ -31,9 +31,7 @@ public partial class ItemType : Behaviour
     public bool isCollected;
     public bool allowCollect;
 
-    private bool _started;
-
-    /// <summary>Set by whoever drops the item, before it is first enabled.</summary>
+    /// <summary>Set by whoever drops the item, before its first frame.</summary>
     public void Init(bool useGravity, Vector2 pushForce)
     {
         gravity = useGravity;
@@ -86,16 +84,11 @@ public partial class ItemType : Behaviour
         GameObject.Destroy();
     }
 
-    protected override void OnEnable()
-    {
-        if (_started)
-        {
-            return;
-        }
-
-        _started = true;
-        StartSequence(Appear());
-    }
+    /// <summary>
+    /// Starts the item's life at the start of its first frame, so whoever drops it can call <see cref="Init"/>
+    /// right after creating it.
+    /// </summary>
+    protected override void Start() => StartSequence(Appear());
 
     /// <summary>Every normal throw of the player's dart thrower fires three darts for the rest of the level.</summary>
     private static void SetTripleDarts(Player? player)

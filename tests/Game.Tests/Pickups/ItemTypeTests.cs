@@ -1,0 +1,152 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Logging;
+using Dartwind.Game.Content;
+
+namespace Dartwind.Game.Tests.Pickups;
+
+public sealed class ItemTypeTests
+{
+    [Theory]
+    [InlineData(PickupTemplates.Coin, 1)]
+    [InlineData(PickupTemplates.Star, PickupTemplates.StarCoins)]
+    public void TouchedCoinsGoToThePendingCoinsAndTheCoinIsGone(string className, int coins)
+    {
+        var f = new PickupFixture();
+        GlobalValue.SavedCoinss = 4;
+        var coin = f.PlaceOnPlayer(className);
+        f.Frames(2);
+
+        Assert.Equal(4 + coins, GlobalValue.SavedCoinss);
+        Assert.True(coin.IsDestroyed);
+        Assert.Contains(f.Rig.Runtime.Audio.Recorder.ToArray(), e => e.ClipName == GameSounds.CoinPickup.Name);
+        Assert.Single(f.Sparkles, s => s.ActiveSelf);
+        f.Seconds(1f);
+        Assert.DoesNotContain(f.Sparkles, s => s.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 4)]
+    [InlineData(false, 5, 6)]
+    [InlineData(true, 1, 6)]
+    public void ADartPickupAddsThroughTheGameManagerUpToTheCapacity(bool unlimited, int before, int after)
+    {
+        var f = new PickupFixture();
+        if (unlimited)
+        {
+            f.Rig.Create("DefaultValue").AddComponent<DefaultValue>(d => d.defaultBulletMax = true);
+        }
+
+        GlobalValue.Bullets = unlimited ? int.MaxValue : before;
+        var dart = f.PlaceOnPlayer(PickupTemplates.DartItem);
+        f.Frames(2);
+
+        Assert.Equal(after, GlobalValue.Bullets);
+        Assert.True(dart.IsDestroyed);
+        Assert.Equal(unlimited, f.Rig.Logged(LogLevel.Warning, "NO LIMIT BULLET"));
+    }
+
+    [Theory]
+    [InlineData(100, 29, 100, 100)]
+    [InlineData(100, 1, 99, 100)]
+    [InlineData(100, 30, 40, 70)]
+    public void AHeartHealsButNeverAboveFullHealth(int maxHealth, int amount, int before, int after)
+    {
+        var f = new PickupFixture();
+        f.Player.maxHealth = maxHealth;
+        f.Player.Health = before;
+        var heart = f.PlaceOnPlayer(PickupTemplates.Heart);
+        heart.GetComponent<ItemType>()!.amount = amount;
+        f.Frames(2);
+
+        Assert.Equal(after, f.Player.Health);
+        Assert.True(heart.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TripleDartsMakeEveryNormalThrowThreeAndAreUsedUpWithoutAThrower(bool thrower)
+    {
+        var f = new PickupFixture(thrower ? ninja => ninja.AddComponent<RangeAttack>() : null);
+        var item = f.PlaceOnPlayer(PickupTemplates.TripleDarts);
+        f.Frames(2);
+
+        Assert.True(item.IsDestroyed);
+        Assert.Equal(thrower ? 3 : (int?)null, f.Player.GetComponent<RangeAttack>()?.normalSpeadBullet);
+    }
+
+    [Fact]
+    public void ASecondTouchInTheSameStepCollectsNothingMore()
+    {
+        var f = new PickupFixture();
+        var coin = f.Place(PickupTemplates.Coin, 20f, 0.5f).GetComponent<ItemType>()!;
+        f.Frames();
+
+        coin.Collect();
+        coin.Collect();
+
+        Assert.Equal(1, GlobalValue.SavedCoinss);
+    }
+
+    [Fact]
+    public void ADroppedCoinCannotBeTakenWhileRisingButCanOnceItFalls()
+    {
+        var f = new PickupFixture();
+        var item = Dropped(f, 20f).GetComponent<ItemType>()!;
+
+        f.Frames(12);
+        Assert.True(item.rig!.Velocity.Y > 0f);
+        item.Collect();
+        Assert.Equal(0, GlobalValue.SavedCoinss);
+
+        UntilCollectable(f, item);
+        Assert.True(item.rig.Velocity.Y <= 0f);
+        item.Collect();
+        Assert.Equal(1, GlobalValue.SavedCoinss);
+    }
+
+    [Fact]
+    public void ADroppedCoinNobodyTakesVanishesSixSecondsAfterItBecameCollectable()
+    {
+        var f = new PickupFixture();
+        var item = Dropped(f, 20f).GetComponent<ItemType>()!;
+        UntilCollectable(f, item);
+
+        f.Seconds(5.9f);
+        Assert.False(item.GameObject.IsDestroyed);
+        f.Seconds(0.2f);
+        Assert.True(item.GameObject.IsDestroyed);
+        Assert.Equal(0, GlobalValue.SavedCoinss);
+    }
+
+    [Fact]
+    public void ADroppedCoinLandsOnTheGroundAndIsTakenByTouch()
+    {
+        var f = new PickupFixture();
+        var dropped = Dropped(f, f.PlayerAt.X + 0.2f);
+
+        f.Seconds(2f);
+
+        Assert.True(dropped.IsDestroyed);
+        Assert.Equal(1, GlobalValue.SavedCoinss);
+    }
+
+    private static void UntilCollectable(PickupFixture f, ItemType item)
+    {
+        for (var i = 0; i < 120 && !item.allowCollect; i++)
+        {
+            f.Frames();
+        }
+
+        Assert.True(item.allowCollect);
+    }
+
+    /// <summary>A coin dropped straight up from just above the floor, as an enemy's drop is.</summary>
+    private static GameObject Dropped(PickupFixture f, float x)
+    {
+        var go = f.Place(PickupTemplates.Coin, x, 1f);
+        go.GetComponent<ItemType>()!.Init(true, new Vector2(0f, 5f));
+        return go;
+    }
+}
