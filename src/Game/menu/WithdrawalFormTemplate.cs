@@ -22,6 +22,9 @@ public static class WithdrawalFormTemplate
     public static sendfilemail Place(Transform parent)
     {
         var root = MenuStyle.Centre(parent, "Withdrawal form", Width, Height);
+
+        // Built inactive and shown once wired, so the controller's first enable finds its slider.
+        root.SetActive(false);
         var face = MenuStyle.Frame(root).Transform;
         var form = root.AddComponent<sendfilemail>();
 
@@ -42,6 +45,7 @@ public static class WithdrawalFormTemplate
             .OnClick.AddListener(form.Email_send2);
         MenuStyle.Button(face, "Close", Inset, 472f, Inner, 48f, "Close", size: MenuStyle.SmallSize)
             .OnClick.AddListener(() => root.SetActive(false));
+        root.SetActive(true);
         return form;
     }
 
