@@ -55,6 +55,14 @@ internal sealed class LevelRun : IDisposable
 
     public IEnumerable<LogEntry> Errors => Captured.Entries.Where(e => e.Level == LogLevel.Error);
 
+    /// <summary>Puts the player at <paramref name="at"/> at rest, as if it had been standing there.</summary>
+    public void PlaceAt(Vector2 at)
+    {
+        Player.Transform.Position = new Vector3(at, 0f);
+        Player.velocity = Vector3.Zero;
+        Player.velocityXSmoothing = 0f;
+    }
+
     /// <summary>Feeds the script from the next frame on.</summary>
     public void Play(InputScript script) => script.Attach(Runtime);
 
