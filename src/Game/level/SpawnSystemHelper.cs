@@ -31,6 +31,7 @@ public class SpawnSystemHelper : Behaviour
     /// <summary>Each template's next copy to hand out.</summary>
     public readonly Dictionary<Template, int> poolCursors = new();
 
+    private readonly HashSet<GameObject> _copies = new();
     private bool _preloaded;
 
     public static SpawnSystemHelper? instance { get; internal set; }
@@ -65,6 +66,13 @@ public class SpawnSystemHelper : Behaviour
         return copy;
     }
 
+    /// <summary>Whether the scene's pool holds copies of <paramref name="source"/>.</summary>
+    public static bool HasPool(Template? source) =>
+        source != null && Live is { } pool && pool.instantiatedObjects.TryGetValue(source, out var copies) && copies.Count > 0;
+
+    /// <summary>Whether <paramref name="go"/> is one of the pool's copies (which are switched off when done, never destroyed).</summary>
+    public static bool IsPooled(GameObject go) => Live is { } pool && pool._copies.Contains(go);
+
     /// <summary>Adds <paramref name="poolSize"/> inactive copies of <paramref name="source"/> to its pool.</summary>
     public static void PreloadObject(Template? source, int poolSize)
     {
@@ -86,6 +94,7 @@ public class SpawnSystemHelper : Behaviour
             var copy = pool.Instantiate(source, ParkingPlace, Quaternion.Identity);
             copy.SetActive(false);
             copies.Add(copy);
+            pool._copies.Add(copy);
         }
     }
 
@@ -108,6 +117,7 @@ public class SpawnSystemHelper : Behaviour
 
         for (var i = copies.Count - 1; i >= 0; i--)
         {
+            pool._copies.Remove(copies[i]);
             copies[i].Destroy();
         }
 

@@ -57,6 +57,7 @@ public static class CharacterTemplates
             p.deadSound = [GameSounds.Death];
             p.respawnSound = GameSounds.Respawn;
         });
+        NinjaWeapons.Arm(root, physics);
         root.AddComponent<EffectPreloader>();
     });
 }

@@ -25,6 +25,7 @@ internal static class MapObjectTemplates
         catalog.Register(TemplateCatalog.DeadZone, () => TriggerBox(TemplateCatalog.DeadZone, DeadZoneTag));
         catalog.Register(TemplateCatalog.Trigger, () => TriggerBox(TemplateCatalog.Trigger, null));
         catalog.Register(TemplateCatalog.Box, SolidBox);
+        catalog.Register(TargetTemplates.CrateName, TargetTemplates.Crate);
         PickupTemplates.RegisterAll(catalog);
     }
 

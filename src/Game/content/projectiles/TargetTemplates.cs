@@ -1,0 +1,44 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.Physics;
+
+namespace Dartwind.Game.Content;
+
+/// <summary>Things to hit: the breakable crate, a solid one-tile box on the ground layer that the player can stand on.</summary>
+public static class TargetTemplates
+{
+    public const string CrateName = "Crate";
+
+    public static Template Crate { get; } = new(CrateName, root =>
+    {
+        root.Layer = PhysicsSettings.GroundLayer;
+        root.AddComponent<BoxCollider2D>(b => b.Size = Vector2.One);
+        root.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = ProjectileSheet.CrateFrame;
+            r.SortingOrder = -5;
+        });
+        root.AddComponent<Dartwind.Game.Crate>(c =>
+        {
+            c.shatterEffect = Shards;
+            c.soundHit = GameSounds.MeleeHit;
+            c.soundBreak = GameSounds.StoneFall;
+        });
+    });
+
+    /// <summary>The crate's planks flying apart; made fresh and gone when it has played.</summary>
+    public static Template Shards { get; } = new("Crate shards", root =>
+    {
+        root.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = ProjectileSheet.ShardFramesSprites[0];
+            r.SortingOrder = ProjectileTemplates.EffectSortingOrder;
+        });
+        root.AddComponent<PaintedEffect>(e =>
+        {
+            e.frames = ProjectileSheet.ShardFramesSprites;
+            e.frameRate = 12f;
+        });
+    });
+}
