@@ -41,21 +41,7 @@ public class Magnet : Behaviour
         icon?.SetActive(false);
     }
 
-    protected override void Start()
-    {
-        // The magnet comes with the player and the icon with the HUD: when the two were not linked, find the icon.
-        if (icon == null)
-        {
-            Runtime.VisitObjects(go =>
-            {
-                if (icon == null && go.Name == IconName)
-                {
-                    icon = go;
-                }
-            });
-            icon?.SetActive(isWorking);
-        }
-    }
+    protected override void Start() => FindIcon();
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
@@ -79,8 +65,27 @@ public class Magnet : Behaviour
         }
     }
 
+    /// <summary>The magnet comes with the player and the icon with the HUD: when the two were not linked, find the icon.</summary>
+    private void FindIcon()
+    {
+        if (icon != null)
+        {
+            return;
+        }
+
+        Runtime.VisitObjects(go =>
+        {
+            if (icon == null && go.Name == IconName)
+            {
+                icon = go;
+            }
+        });
+        icon?.SetActive(isWorking);
+    }
+
     private IEnumerator Period(float timeUse)
     {
+        FindIcon();
         icon?.SetActive(true);
         isWorking = true;
         yield return new WaitForSeconds(timeUse);
