@@ -202,65 +202,109 @@ public sealed class databasemanager : Behaviour
         setİsLogged = 0;
     }
 
-    /// <summary>Applies a player-data read; false (and the continuation skipped) when a value does not parse.</summary>
+    /// <summary>
+    /// Applies a player-data read. A value that does not parse as a number is treated as absent (and logged), so the
+    /// rest of the read and its continuation still go ahead.
+    /// </summary>
     internal bool ApplyPlayerData(IReadOnlyDictionary<string, UserDataRecord> data)
     {
         var log = GameServices.Log;
-        try
+        if (TryReadFloat(data, "Token", out var token))
         {
-            if (data.TryGetValue("Token", out var token))
-            {
-                tokencount = float.Parse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture);
-            }
-
-            if (data.TryGetValue("Coin", out var coin))
-            {
-                coinamount = int.Parse(coin.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            }
-
-            if (data.TryGetValue("Pass", out var passText))
-            {
-                log.Info(passText.Value + " PASS DEĞERRİİİ");
-                pass = int.Parse(passText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            }
-
-            if (data.TryGetValue("İsLogged", out var logged))
-            {
-                var value = int.Parse(logged.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
-                log.Info(value.ToString(CultureInfo.InvariantCulture) + " İsLogged DEĞERRİİİ");
-            }
-
-            return true;
+            tokencount = token;
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+
+        if (TryReadInt(data, "Coin", out var coin))
         {
-            log.Error($"The player data holds a value that is not a number ({e.Message}); the read is stopped.");
-            return false;
+            coinamount = coin;
         }
+
+        if (data.TryGetValue("Pass", out var passText))
+        {
+            log.Info(passText.Value + " PASS DEĞERRİİİ");
+            if (TryReadInt(data, "Pass", out var passValue))
+            {
+                pass = passValue;
+            }
+        }
+
+        if (TryReadInt(data, "İsLogged", out var logged))
+        {
+            log.Info(logged.ToString(CultureInfo.InvariantCulture) + " İsLogged DEĞERRİİİ");
+        }
+
+        return true;
     }
 
+    /// <summary>Applies a title-data read; a value that is not a number leaves its field as it was.</summary>
     internal bool ApplyTitleData(IReadOnlyDictionary<string, string> data)
     {
-        try
+        if (TryNumber(data, "minamount", out var min))
         {
-            if (data.TryGetValue("minamount", out var min))
-            {
-                withdramount = int.Parse(min, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            }
-
-            if (data.TryGetValue("MinStackAmount", out var stack))
-            {
-                MinStackAmount = int.Parse(stack, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            }
-
-            return true;
+            withdramount = min;
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+
+        if (TryNumber(data, "MinStackAmount", out var stack))
         {
-            GameServices.Log.Error($"The title data holds a value that is not a number ({e.Message}); the read is stopped.");
+            MinStackAmount = stack;
+        }
+
+        return true;
+    }
+
+    private static bool TryReadInt(IReadOnlyDictionary<string, UserDataRecord> data, string key, out int value)
+    {
+        value = 0;
+        if (!data.TryGetValue(key, out var record))
+        {
             return false;
         }
+
+        if (int.TryParse(record.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+
+        ReportNotANumber("player", key);
+        return false;
     }
+
+    private static bool TryReadFloat(IReadOnlyDictionary<string, UserDataRecord> data, string key, out float value)
+    {
+        value = 0f;
+        if (!data.TryGetValue(key, out var record))
+        {
+            return false;
+        }
+
+        if (float.TryParse(record.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value))
+        {
+            return true;
+        }
+
+        ReportNotANumber("player", key);
+        return false;
+    }
+
+    private static bool TryNumber(IReadOnlyDictionary<string, string> data, string key, out int value)
+    {
+        value = 0;
+        if (!data.TryGetValue(key, out var text))
+        {
+            return false;
+        }
+
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+
+        ReportNotANumber("title", key);
+        return false;
+    }
+
+    private static void ReportNotANumber(string kind, string key) =>
+        GameServices.Log.Warning($"The {kind} data value of \"{key}\" is not a number; it is taken as absent.");
 
     private void Write(string key, string text)
     {
