@@ -68,7 +68,19 @@ public sealed class ItemTypeTests
     [InlineData(false)]
     public void TripleDartsMakeEveryNormalThrowThreeAndAreUsedUpWithoutAThrower(bool thrower)
     {
-        var f = new PickupFixture(thrower ? ninja => ninja.AddComponent<RangeAttack>() : null);
+        var f = new PickupFixture(ninja =>
+        {
+            if (ninja.GetComponent<RangeAttack>() is { } carried)
+            {
+                ninja.GetComponent<Player>()!.rangeAttack = null;
+                carried.Destroy();
+            }
+
+            if (thrower)
+            {
+                ninja.AddComponent<RangeAttack>();
+            }
+        });
         var item = f.PlaceOnPlayer(PickupTemplates.TripleDarts);
         f.Frames(2);
 
