@@ -1,7 +1,8 @@
 namespace Dartwind.Game.Bench;
 
 /// <summary>
-/// Level-map benchmarks; with <c>frame</c>, the frame of steady play in level 1; or, with
+/// Level-map benchmarks; with <c>frame</c>, the frame of steady play in level 1; with <c>projectiles</c>, a frame
+/// with 50 darts and 20 explosions in flight; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
 /// repository).
 /// </summary>
@@ -20,6 +21,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "frame")
         {
             return FrameBench.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "projectiles")
+        {
+            return ProjectileBench.Run();
         }
 
         return MapLoadBench.Run();

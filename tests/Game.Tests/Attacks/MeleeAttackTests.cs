@@ -74,6 +74,7 @@ public class MeleeAttackTests
         dart.Initialize(null, new Vector2(-1f, 0f), Vector2.Zero, false, false, 10, 8f);
         dart.LayerCollision = LayerMask.FromLayer(PhysicsSettings.PlayerLayer);
         shot.Layer = PhysicsSettings.EnemiesLayer;
+        shot.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 0.2f)); // an enemy shot carries its own
         shot.SetActive(true);
         scene.Frames();
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Physics;
@@ -44,11 +43,9 @@ public static class ProjectileTemplates
             r.Sprite = power ? ProjectileSheet.PowerDartFrame : ProjectileSheet.DartFrame;
             r.SortingOrder = DartSortingOrder;
         });
-        root.AddComponent<BoxCollider2D>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = power ? new Vector2(0.8f, 0.35f) : new Vector2(0.7f, 0.25f);
-        });
+        // No collider of its own: the dart finds what it hits by its own line query, and switching a pooled
+        // collider on registers it with the physics world again, which allocates. Enemy shots, which strikes turn
+        // back and darts shoot down, carry theirs.
         root.AddComponent<SimpleProjectile>(p =>
         {
             p.LayerCollision = PlayerShotLayers;
