@@ -23,5 +23,6 @@ internal static class GameStatics
         SpawnSystemHelper.instance = null;
         ScenePopUp.instance = null;
         Toast.Instance = null;
+        Magnet.Instance = null;
     }
 }

@@ -26,6 +26,7 @@ public static class PlayingScene
         scene.CreateObject("ControllerInput").AddComponent<ControllerInput>();
         scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => m.GUI = scene.CreateObject("HUD"));
         ControlsLayout.Build(scene);
+        PickupHud.Build(scene, withGodButton: false, rightInset: ControlsLayout.PauseSize + ControlsLayout.Margin);
         var physics = scene.Runtime.Physics;
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {

@@ -10,7 +10,7 @@ public sealed class MagnetTests
     [Fact]
     public void AWorkingMagnetPullsTaggedCollectablesEverFasterAndLeavesTheRestAlone()
     {
-        var f = new PickupFixture(ninja => PickupTemplates.AddMagnetArea(ninja));
+        var f = new PickupFixture();
         var coin = f.Place(PickupTemplates.Coin, 3.5f, 0.5f);
         var rock = f.Rig.Create("Rock");
         rock.Transform.Position = new Vector3(-3f, 0.5f, 0f);
@@ -36,7 +36,7 @@ public sealed class MagnetTests
     [Fact]
     public void AnIdleMagnetPullsNothing()
     {
-        var f = new PickupFixture(ninja => PickupTemplates.AddMagnetArea(ninja));
+        var f = new PickupFixture();
         var coin = f.Place(PickupTemplates.Coin, 3.5f, 0.5f);
 
         f.Seconds(1f);
@@ -48,7 +48,7 @@ public sealed class MagnetTests
     [Fact]
     public void TwoMagnetPickupsFiveSecondsApartKeepItOnForFifteenSecondsWithTheIconShown()
     {
-        var f = new PickupFixture(ninja => PickupTemplates.AddMagnetArea(ninja));
+        var f = new PickupFixture();
         PickupHud.Build(f.Rig.Runtime.ActiveScene);
         f.Frames();
         var magnet = Magnet.Instance!;
@@ -71,7 +71,8 @@ public sealed class MagnetTests
     [Fact]
     public void AMagnetPickupWithoutAPullAreaIsStillUsedUp()
     {
-        var f = new PickupFixture();
+        // The ninja comes with a pull area; take it away to see the pickup cope without one.
+        var f = new PickupFixture(ninja => ninja.Transform.Find("Magnet")!.GameObject.Destroy());
         var item = f.PlaceOnPlayer(PickupTemplates.Magnet);
         f.Frames(2);
 

@@ -56,7 +56,7 @@ public sealed class PowerUpTests
     public void TheGodKeyUsesAStoredItemAndTheButtonShowsOnlyWhileItemsAreStored()
     {
         var f = new PickupFixture();
-        var ui = PickupHud.Build(f.Rig.Runtime.ActiveScene);
+        var ui = PickupHud.Build(f.Rig.Runtime.ActiveScene)!;
         f.Frames();
         Press(f);
         Assert.False(f.Player.GodMode);
@@ -81,7 +81,7 @@ public sealed class PowerUpTests
     public void TheLastStoredGodItemHidesTheButton()
     {
         var f = new PickupFixture();
-        var ui = PickupHud.Build(f.Rig.Runtime.ActiveScene);
+        var ui = PickupHud.Build(f.Rig.Runtime.ActiveScene)!;
         GlobalValue.storeGod = 1;
         f.Frames();
 

@@ -36,6 +36,7 @@ public static class CharacterTemplates
             a.Target = sprite;
         });
         root.AddComponent<GhostSprites>(g => g.source = sprite);
+        PickupTemplates.AddMagnetArea(root);
         root.AddComponent<Player>(p =>
         {
             p.ID = 1;

@@ -19,12 +19,15 @@ public static class PickupHud
     /// <summary>Gap between the icons and from the screen's edge, pixels.</summary>
     public const float Margin = 16f;
 
-    public static GodActiveUI Build(Scene scene)
+    /// <param name="scene">The level scene.</param>
+    /// <param name="withGodButton">False when the on-screen controls already carry the god-item button.</param>
+    /// <param name="rightInset">Room kept free at the top-right corner (the pause button), pixels.</param>
+    public static GodActiveUI? Build(Scene scene, bool withGodButton = true, float rightInset = 0f)
     {
         var canvas = MenuStyle.Canvas(scene, "PickupHud", SortOrder);
         var root = canvas.GameObject;
         root.AddComponent<PickupEffectPreloader>();
-        var x = Engine.Drawing.ReferenceScreen.Width - Margin - IconSize;
+        var x = Engine.Drawing.ReferenceScreen.Width - Margin - IconSize - rightInset;
 
         var key = Slot(root.Transform, "KeyUI", x, Margin, PickupArt.KeySlotEmpty);
         var keySlot = key.Transform.Parent!.GameObject;
@@ -33,6 +36,10 @@ public static class PickupHud
 
         var magnet = Slot(root.Transform, Magnet.IconName, x - IconSize - Margin, Margin, PickupArt.Magnet).Transform.Parent!.GameObject;
         magnet.SetActive(false);
+        if (!withGodButton)
+        {
+            return null;
+        }
 
         var god = Slot(root.Transform, "GodButton", x, Margin * 2f + IconSize, PickupArt.God).Transform.Parent!.GameObject;
         god.GetComponent<UIImage>()!.RaycastTarget = true;
