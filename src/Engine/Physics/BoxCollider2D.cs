@@ -21,6 +21,8 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    internal override bool SameShapeUnder(in Matrix3x2 next, in Matrix3x2 baked) => SameUnderMirrorX(next, baked);
+
     internal override void BuildShape(ShapeBaker baker)
     {
         var size = _size;

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Dartwind.Engine.Physics;
 
 /// <summary>A circle of <see cref="Radius"/> around the offset. Under uneven scale it takes the larger of the two scales.</summary>
@@ -18,6 +19,8 @@ public sealed class CircleCollider2D : Collider2D
             ShapeChanged();
         }
     }
+
+    internal override bool SameShapeUnder(in Matrix3x2 next, in Matrix3x2 baked) => SameUnderMirrorX(next, baked);
 
     internal override void BuildShape(ShapeBaker baker)
     {

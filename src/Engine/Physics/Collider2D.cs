@@ -130,6 +130,27 @@ public abstract class Collider2D : Component
     /// <summary>Describes the shape in the collider's local space to the baker.</summary>
     internal abstract void BuildShape(ShapeBaker baker);
 
+    /// <summary>
+    /// True when the shape baked under <paramref name="baked"/> covers exactly the same ground under
+    /// <paramref name="next"/>, so a transform change (a sprite turning to face the other way) needs no new shape.
+    /// Shapes symmetric about their local y axis qualify when the only change is a mirror in x.
+    /// </summary>
+    internal virtual bool SameShapeUnder(in Matrix3x2 next, in Matrix3x2 baked) => false;
+
+    /// <summary>The mirror-in-x test for shapes that are symmetric about their local y axis through the offset.</summary>
+    private protected bool SameUnderMirrorX(in Matrix3x2 next, in Matrix3x2 baked)
+    {
+        if (Offset.X != 0f)
+        {
+            return false;
+        }
+
+        var mirrored = baked;
+        mirrored.M11 = -baked.M11;
+        mirrored.M12 = -baked.M12;
+        return Frame2D.NearlyEqual(next, mirrored);
+    }
+
     /// <summary>Logs a problem with the shape's settings once, until they are changed again.</summary>
     internal void ReportShapeProblem(string message)
     {

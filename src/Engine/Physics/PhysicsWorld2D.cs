@@ -230,7 +230,12 @@ public sealed partial class PhysicsWorld2D
         }
 
         var relative = frame.Relative(Frame2D.To2D(world));
-        if (!Frame2D.NearlyEqual(relative, c.Baked))
+        if (!Frame2D.NearlyEqual(relative, c.Baked) && c.SameShapeUnder(relative, c.Baked))
+        {
+            // A symmetric shape turned to face the other way covers the same ground: keep the fixture.
+            c.Baked = relative;
+        }
+        else if (!Frame2D.NearlyEqual(relative, c.Baked))
         {
             Bake(c, body, frame);
             if (c.Host != null)

@@ -125,9 +125,16 @@ public static class GlobalValue
 
     public static void UpgradedItem(string name, int value) => _store.SetInt(name, value);
 
-    public static float UpgradeItemPower(string name) => _store.GetFloat(name + "UpgradeItemPower", 0f);
+    public static float UpgradeItemPower(string name) => _store.GetFloat(PowerKey(name), 0f);
 
-    public static void UpgradeItemPower(string name, float value) => _store.SetFloat(name + "UpgradeItemPower", value);
+    public static void UpgradeItemPower(string name, float value) => _store.SetFloat(PowerKey(name), value);
+
+    // The power keys of the upgradable items, made once: the HUD and the attacks read them every frame.
+    private static readonly Dictionary<string, string> PowerKeys =
+        Enum.GetNames<UPGRADE_ITEM_TYPE>().ToDictionary(n => n, n => n + "UpgradeItemPower", StringComparer.Ordinal);
+
+    private static string PowerKey(string name) =>
+        PowerKeys.TryGetValue(name, out var key) ? key : name + "UpgradeItemPower";
 
     public static void SetScrollLevelAte(int scrollID) => _store.SetInt(ScrollKey(levelPlaying, scrollID), 1);
 

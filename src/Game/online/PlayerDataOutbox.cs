@@ -101,6 +101,13 @@ public sealed class PlayerDataOutbox
             return;
         }
 
+        // The retry round lives in its own method: its lambdas capture the arguments, and a capture made here
+        // would cost an allocation on every call, even the ones that return at once.
+        Retry(signedInPlayer, send);
+    }
+
+    private void Retry(string? signedInPlayer, Sender send)
+    {
         var due = _pending.Values
             .Where(e => e.Player == signedInPlayer && _latest.GetValueOrDefault((e.Player, e.Key)) == e.Seq)
             .ToList();

@@ -115,6 +115,9 @@ public sealed class databasemanager : Behaviour
 
     private PlayerDataOutbox? _outbox;
 
+    // Made once: handing the outbox a method group every frame would allocate a delegate every frame.
+    private PlayerDataOutbox.Sender? _sender;
+
     private void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action<PlayFabError>? onError)
     {
         GameServices.Backend.UpdateUserData(
@@ -184,7 +187,7 @@ public sealed class databasemanager : Behaviour
     {
         if (instance == this)
         {
-            Outbox.Tick(PlayfabİD, SendThroughBackend);
+            Outbox.Tick(PlayfabİD, _sender ??= SendThroughBackend);
         }
     }
 

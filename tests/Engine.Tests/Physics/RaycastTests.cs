@@ -166,4 +166,28 @@ public class RaycastTests
         Near(new Vector2(expectedX, 0), hit.Collider!.Bounds.Center);
         Assert.Equal(withBody, hit.Rigidbody != null);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.4f, false)]
+    public void TurningASymmetricBoxKeepsItsShapeAndAnOffsetOneIsRebuilt(float offsetX, bool sameFixture)
+    {
+        var rig = new PhysicsRig();
+        var player = rig.Object("player", Vector2.Zero);
+        var box = player.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(0.6f, 1f);
+            c.Offset = new Vector2(offsetX, 0f);
+        });
+        rig.Steps();
+        var before = box.Parts[0].Fixture;
+
+        player.Transform.EulerAngles = new Vector3(0, 180, 0);
+        rig.Steps();
+
+        Assert.Equal(sameFixture, ReferenceEquals(before, box.Parts[0].Fixture));
+        Near(new Vector2(-offsetX, 0), box.Bounds.Center);
+        Assert.Equal("player", rig.World.Raycast(new Vector2(-offsetX + 0.25f, 5), -Vector2.UnitY, 10f).Collider?.Name);
+        Assert.False(rig.World.Raycast(new Vector2(-offsetX + 0.35f, 5), -Vector2.UnitY, 10f));
+    }
 }
