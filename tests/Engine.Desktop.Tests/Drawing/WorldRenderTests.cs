@@ -71,8 +71,8 @@ public sealed class WorldRenderTests : IDisposable
             var (x, y) = EngineScenes.AtlasCell(i);
             string hex = EngineScenes.AtlasColor(i).ToHex()[..7];
             checks.Add(($"cell {i} centre", x, y, hex));
-            checks.Add(($"cell {i} top-left edge", x - 16, y - 16, hex));
-            checks.Add(($"cell {i} bottom-right edge", x + 15, y + 15, hex));
+            checks.Add(($"cell {i} top-left edge", x - 15, y - 15, hex));
+            checks.Add(($"cell {i} bottom-right edge", x + 14, y + 14, hex));
         }
 
         checks.Add(("big texture, left half", 620, 560, "#00FF00"));

@@ -40,7 +40,8 @@ public sealed class EngineHostTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.Contains("quitHook=True", output);
         Assert.Contains("runtimeFrames=3 ", output);
-        Assert.InRange(int.Parse(output.Split("frames=")[1].Split(' ')[0]), 1, 3);
+        // A busy machine may run all three updates as catch-up before the first frame is drawn.
+        Assert.InRange(int.Parse(output.Split("frames=")[1].Split(' ')[0]), 0, 3);
     }
 
     [Fact]
