@@ -20,7 +20,21 @@ public class MenuManager : Behaviour
 
     public bool IsFinishShown { get; private set; }
 
-    public virtual void OpenSaveMe(bool open) => IsSaveMeOpen = open;
+    /// <summary>Seconds the stand-in waits before it continues a dead player by itself.</summary>
+    public const float StandInContinueSeconds = 3f;
+
+    /// <summary>
+    /// Opens or closes the continue offer. Until the offer's panel is built, a dead player is brought back at the
+    /// checkpoint by itself after a short wait, so a death never leaves the level stuck.
+    /// </summary>
+    public virtual void OpenSaveMe(bool open)
+    {
+        IsSaveMeOpen = open;
+        if (open)
+        {
+            StartSequence(ContinueByItself());
+        }
+    }
 
     public virtual void GameOver()
     {
@@ -44,7 +58,19 @@ public class MenuManager : Behaviour
     private static IEnumerator StartLevel()
     {
         yield return new WaitForSeconds(2f);
-        GameManager.Instance?.StartGame();
+        if (GameManager.Instance is { State: GameState.Menu } manager)
+        {
+            manager.StartGame();
+        }
+    }
+
+    private IEnumerator ContinueByItself()
+    {
+        yield return new WaitForSecondsRealtime(StandInContinueSeconds);
+        if (IsSaveMeOpen && GameManager.Instance is { State: GameState.Waiting } manager)
+        {
+            manager.Continue();
+        }
     }
 
     protected override void OnDestroy()

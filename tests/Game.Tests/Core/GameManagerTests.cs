@@ -249,4 +249,21 @@ public class GameManagerTests
         Assert.False(KeyUI.Instance.IsShowingKey);
         Assert.False(level.Manager.hasKey);
     }
+
+    [Fact]
+    public void WithNoContinuePanelYetADeadPlayerIsBroughtBackByItself()
+    {
+        var level = new LevelFixture();
+        level.Manager.StartGame();
+        level.Manager.SaveCheckPoint(new Vector2(12, 3));
+        level.Manager.GameOver(false);
+        level.Rig.Frames(170);
+        Assert.Equal(GameState.Waiting, level.Manager.State);
+
+        // Three seconds of waiting, then the continue's one and a half.
+        level.Rig.Frames(120);
+        Assert.Equal(GameState.Playing, level.Manager.State);
+        Assert.Equal(new Vector3(12, 3, 0), level.Player.Transform.Position with { Z = 0 });
+        Assert.Equal(1, GlobalValue.Attempt);
+    }
 }
