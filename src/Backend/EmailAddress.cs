@@ -3,7 +3,7 @@ using System.Net.Mail;
 namespace Dartwind.Backend;
 
 /// <summary>What the service accepts as an e-mail address, and the form in which addresses are compared.</summary>
-internal static class EmailAddress
+public static class EmailAddress
 {
     public static bool IsValid(string? email)
     {
