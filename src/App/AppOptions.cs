@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--fullscreen]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--fullscreen]";
 
     public string? Scene { get; private set; }
 
@@ -18,6 +18,9 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
 
     public string? DataDirectory { get; private set; }
+
+    /// <summary>A panel to open once the first scene is ready, to look at it (for example "shop" or "pause").</summary>
+    public string? OpenPanel { get; private set; }
 
     public bool FullScreen { get; private set; }
 
@@ -87,6 +90,15 @@ public sealed class AppOptions
                     if (string.IsNullOrWhiteSpace(options.DataDirectory))
                     {
                         error = "--data-dir needs a folder path.";
+                        return null;
+                    }
+
+                    break;
+                case "--open":
+                    options.OpenPanel = Value();
+                    if (string.IsNullOrWhiteSpace(options.OpenPanel))
+                    {
+                        error = "--open needs a panel name.";
                         return null;
                     }
 

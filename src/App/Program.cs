@@ -45,6 +45,7 @@ public static class Program
             GlobalValue.levelPlaying = options.Level.Value;
         }
 
+        GameBoot.OpenOnStart = options.OpenPanel;
         var first = options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.LoadScene(first))
         {
@@ -53,6 +54,7 @@ public static class Program
         }
 
         var app = new EngineHostedApp(runtime);
+        app.FocusChanged += GameBoot.WindowFocusChanged;
         var hostOptions = new DesktopGameOptions
         {
             StartFullScreen = options.FullScreen,

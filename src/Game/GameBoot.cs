@@ -11,6 +11,34 @@ public static class GameBoot
     /// <summary>The scene the app opens on.</summary>
     public const string FirstScene = GameScenes.LoginScreen;
 
+    /// <summary>
+    /// A panel the first scene opens once it is ready, so it can be looked at and captured: in the main menu
+    /// "shop", "upgrades", "characters", "map", "daily", "gift", "withdrawal", "video", "banner"; in a level "pause",
+    /// "continue", "gameover", "win". Null in normal play.
+    /// </summary>
+    public static string? OpenOnStart { get; set; }
+
+    /// <summary>Takes the one-shot panel request if it names <paramref name="panel"/>.</summary>
+    public static bool TakeOpenRequest(string panel)
+    {
+        if (!string.Equals(OpenOnStart, panel, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        OpenOnStart = null;
+        return true;
+    }
+
+    /// <summary>The window gained or lost focus: a level in play pauses when the player looks away.</summary>
+    public static void WindowFocusChanged(bool focused)
+    {
+        if (!focused)
+        {
+            MenuManager.Instance?.PauseForFocusLoss();
+        }
+    }
+
     public static void Start(GameRuntime runtime, GameSettings settings, string dataFolder, string assetsFolder)
     {
         GameStatics.ResetAll();

@@ -50,6 +50,11 @@ public class MenuManager : Behaviour
     {
     }
 
+    /// <summary>Pauses a level in play when the window loses focus; a paused or ended level is left alone.</summary>
+    public virtual void PauseForFocusLoss()
+    {
+    }
+
     protected override void Awake() => Instance = this;
 
     /// <summary>The level starts two seconds into the scene.</summary>
