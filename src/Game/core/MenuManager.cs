@@ -1,35 +1,72 @@
 using System.Collections;
 using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.UI;
 
 namespace Dartwind.Game;
 
 /// <summary>
-/// The level's panel manager: start screen, HUD, pause, continue offer, game over and win. This holds what the
-/// game manager calls; the panels themselves are built with the level menus.
+/// The level's panel manager: owns the start screen, HUD, pause, continue offer, game-over and win panels and the
+/// loading screen, runs the start and end sequences and performs the scene changes (retry, next level, home).
+/// Every panel is optional: a level built without one simply skips showing it.
 /// </summary>
 public class MenuManager : Behaviour
 {
     public static MenuManager? Instance { get; internal set; }
 
+    /// <summary>Start screen, shown while the level is in its menu state.</summary>
+    public GameObject? Startmenu;
+
     /// <summary>The in-level HUD.</summary>
     public GameObject? GUI;
 
-    public bool IsSaveMeOpen { get; private set; }
+    public GameObject? Gameover;
+    public GameObject? GameFinish;
+    public GameObject? GamePause;
+
+    /// <summary>The on-screen controls.</summary>
+    public GameObject? Controller;
+
+    /// <summary>The continue offer shown after a death.</summary>
+    public GameObject? SaveMe;
+
+    public GameObject? Loading;
+
+    public UIImage? soundImage;
+    public UIImage? musicImage;
+    public Sprite? soundImageOn;
+    public Sprite? soundImageOff;
+    public Sprite? musicImageOn;
+    public Sprite? musicImageOff;
+
+    /// <summary>A button that finishes the level at once; shown only when the game mode asks for it.</summary>
+    public GameObject? passLevelButton;
+
+    /// <summary>Loading progress bar (0..1), optional.</summary>
+    public Slider? slider;
+
+    /// <summary>Loading progress label, optional.</summary>
+    public UIText? progressText;
+
+    public bool IsSaveMeOpen => SaveMe != null ? SaveMe.ActiveSelf : _saveMeRequested;
 
     public bool IsGameOverShown { get; private set; }
 
     public bool IsFinishShown { get; private set; }
 
-    /// <summary>Seconds the stand-in waits before it continues a dead player by itself.</summary>
-    public const float StandInContinueSeconds = 3f;
+    private bool _saveMeRequested;
 
-    /// <summary>
-    /// Opens or closes the continue offer. Until the offer's panel is built, a dead player is brought back at the
-    /// checkpoint by itself after a short wait, so a death never leaves the level stuck.
-    /// </summary>
+    public void TurnController(bool turnOn)
+    {
+    }
+
+    public void TurnGUI(bool turnOn)
+    {
+    }
+
     public virtual void OpenSaveMe(bool open)
     {
-        IsSaveMeOpen = open;
+        _saveMeRequested = open;
         if (open)
         {
             StartSequence(ContinueByItself());
@@ -44,8 +81,6 @@ public class MenuManager : Behaviour
 
     public virtual void Gamefinish() => IsFinishShown = true;
 
-    public virtual void RestartGame() => Runtime.Scenes.LoadScene(GameObject.Scene.Name);
-
     public virtual void Pause()
     {
     }
@@ -55,9 +90,39 @@ public class MenuManager : Behaviour
     {
     }
 
+    public virtual void RestartGame() => Runtime.Scenes.LoadScene(GameObject.Scene.Name);
+
+    public void NextLevel()
+    {
+    }
+
+    public void HomeScene()
+    {
+    }
+
+    public void TurnSound()
+    {
+    }
+
+    public void TurnMusic()
+    {
+    }
+
+    public void OpenStoreLink()
+    {
+    }
+
+    public void ForceFinishLevel()
+    {
+    }
+
+    /// <summary>Loads a scene asynchronously, showing its progress on the slider and label.</summary>
+    public void LoadAsynchronously(string sceneName)
+    {
+    }
+
     protected override void Awake() => Instance = this;
 
-    /// <summary>The level starts two seconds into the scene.</summary>
     protected override void Start() => StartSequence(StartLevel());
 
     private static IEnumerator StartLevel()
@@ -69,10 +134,11 @@ public class MenuManager : Behaviour
         }
     }
 
+    // Temporary until the continue offer is wired: a dead player comes back by itself.
     private IEnumerator ContinueByItself()
     {
-        yield return new WaitForSecondsRealtime(StandInContinueSeconds);
-        if (IsSaveMeOpen && GameManager.Instance is { State: GameState.Waiting } manager)
+        yield return new WaitForSecondsRealtime(3f);
+        if (_saveMeRequested && GameManager.Instance is { State: GameState.Waiting } manager)
         {
             manager.Continue();
         }

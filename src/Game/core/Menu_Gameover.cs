@@ -1,0 +1,12 @@
+using Dartwind.Engine;
+using Dartwind.Engine.UI;
+
+namespace Dartwind.Game;
+
+/// <summary>The game-over panel: the attempts so far and a retry.</summary>
+public sealed class Menu_Gameover : Behaviour
+{
+    public UIText? attemptTxt;
+
+    public void TryAgain() => GameManager.Instance?.ResetLevel();
+}
