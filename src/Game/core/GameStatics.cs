@@ -24,5 +24,6 @@ internal static class GameStatics
         ScenePopUp.instance = null;
         Toast.Instance = null;
         Magnet.Instance = null;
+        MainMenuHomeScene.Instance = null;
     }
 }

@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.UI;
+using Dartwind.Game.Scenes;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// The main menu's controller: it owns the menu's panels, plays the opening sound and the menu music, keeps the
+/// sound and music switches, loads the next scene behind the loading screen, runs the token-paid gift box and sends
+/// the player back to the login screen for an e-mail sign-in. The buttons of the menu call its operations.
+/// </summary>
+public sealed class MainMenuHomeScene : Behaviour
+{
+    /// <summary>What the gift box costs, in tokens.</summary>
+    public const float GiftPrice = 100f;
+
+    /// <summary>The level from which on the finished-game notice is due.</summary>
+    public const int FinishGameLevel = 30;
+
+    public const string FinishGameShownKey = "isFinishGameShown";
+    public const string NotEnoughTokensMessage = "No Enough Gem";
+
+    /// <summary>The live main menu; set when it is created.</summary>
+    public static MainMenuHomeScene? Instance;
+
+    public GameObject? StartMenu;
+    public GameObject? WorldsChoose;
+    public GameObject? LoadingScreen;
+    public GameObject? Shop;
+    public GameObject? Settings;
+    public GameObject? exitPanel;
+    public GameObject? AskResetPanel;
+    public GameObject? finishGame;
+    public GameObject? giftPanel;
+    public GameObject? emailogin;
+    public Template? toastPrefab;
+    public UIImage? soundImage;
+    public UIImage? musicImage;
+    public Sprite? soundImageOn;
+    public Sprite? soundImageOff;
+    public Sprite? musicImageOn;
+    public Sprite? musicImageOff;
+    public Slider? slider;
+    public UIText? progressText;
+    public SoundManager? soundManager;
+
+    private int _shownPercent = -1;
+
+    /// <summary>True once the opening sequence has shown the start menu.</summary>
+    public bool IsOpened { get; private set; }
+
+    /// <summary>The gift drawn by the last paid opening of the gift box (0..3 an item, 4 nothing); -1 before.</summary>
+    public int LastGift { get; private set; } = -1;
+
+    public void FinishGame(bool open) => SetShown(finishGame, open);
+
+    public void TurnSound()
+    {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        ShowSwitchPictures();
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+    }
+
+    public void TurnMusic()
+    {
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        ShowSwitchPictures();
+        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance?.musicsGameVolume ?? 0f : 0f;
+    }
+
+    public void TurnExitPanel(bool open)
+    {
+        SoundManager.Click();
+        SetShown(exitPanel, open);
+    }
+
+    public void ExitGame() => Runtime.RequestQuit();
+
+    public void Exit() => Runtime.RequestQuit();
+
+    public void OpenFacebook()
+    {
+        GameMode.Instance?.OpenFacebook();
+        PlayClick();
+    }
+
+    public void OpenStoreLink()
+    {
+        PlayClick();
+        GameMode.Instance?.OpenStoreLink();
+        FinishGame(false);
+    }
+
+    public void OpenGooglePlayLink()
+    {
+        PlayClick();
+        GameMode.Instance?.OpenGooglePlayLink();
+    }
+
+    public void AskReset(bool open)
+    {
+        SoundManager.Click();
+        SetShown(AskResetPanel, open);
+    }
+
+    public void OpenSettings(bool open)
+    {
+        SetShown(Settings, open);
+        SetShown(StartMenu, !open);
+    }
+
+    public void OpenShop(bool open)
+    {
+        SetShown(Shop, open);
+        SetShown(StartMenu, !open);
+    }
+
+    public void OpenWorldChoose()
+    {
+        SetShown(StartMenu, false);
+        SetShown(WorldsChoose, true);
+        PlayClick();
+        SoundManager.PlayMusic(SoundManager.Instance?.musicWorldChoose, loop: true);
+    }
+
+    public void OpenStartMenu()
+    {
+        SetShown(StartMenu, true);
+        SetShown(WorldsChoose, false);
+        PlayClick();
+        SoundManager.PlayMusic(SoundManager.Instance?.musicsMenu, loop: true);
+    }
+
+    /// <summary>Loads <paramref name="name"/> behind the loading screen; the level buttons and scene openers call it.</summary>
+    public void LoadScene(string name)
+    {
+        SetShown(WorldsChoose, false);
+        SetShown(LoadingScreen, true);
+        StartSequence(Loading(name));
+    }
+
+    /// <summary>Shows a rewarded video; a video watched to the end adds tokens.</summary>
+    public void WatchAdsnow()
+    {
+        // The rewarded video arrives with the ads controller.
+        Runtime.Log.Warning("No video is available right now.");
+    }
+
+    /// <summary>Opens the gift box for <see cref="GiftPrice"/> tokens and reveals what it holds a second later.</summary>
+    public void OpenGiftBox()
+    {
+        var db = databasemanager.instance;
+        var balance = db?.SetToken ?? 0f;
+        if (db == null || !(balance >= GiftPrice))
+        {
+            ShowToast(NotEnoughTokensMessage);
+            return;
+        }
+
+        db.SetToken = balance - GiftPrice;
+        SetShown(giftPanel, true);
+        var r = Runtime.Random.Range(0, 5);
+        LastGift = r;
+        Runtime.Log.Info(r.ToString(CultureInfo.InvariantCulture));
+        StartSequence(GiftReveal(r));
+    }
+
+    public void BackGift() => SetShown(giftPanel, false);
+
+    /// <summary>Back to the login screen, which then shows its e-mail panel instead of signing in as a guest.</summary>
+    public void LogwEmail()
+    {
+        GlobalValue.Store.SetInt(LoginPlayfabEmail.IsOpenKey, 1);
+        Runtime.Scenes.LoadScene(GameScenes.LoginScreen);
+    }
+
+    /// <summary>The gift notice request the gift box sends when it grants an item.</summary>
+    public IEnumerator SendEmailRequest() => WithdrawalGiftNotice.SendEmailRequest();
+
+    /// <summary>The gift item <paramref name="index"/> of the gift panel (child 1 of child 0 holds the row), or null.</summary>
+    public GameObject? GiftItem(int index)
+    {
+        if (giftPanel == null || giftPanel.Transform.ChildCount < 1)
+        {
+            return null;
+        }
+
+        var holder = giftPanel.Transform.GetChild(0);
+        if (holder.ChildCount < 2)
+        {
+            return null;
+        }
+
+        var row = holder.GetChild(1);
+        return index >= 0 && index < row.ChildCount ? row.GetChild(index).GameObject : null;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        soundManager = SoundManager.Instance ?? Runtime.FindObjectOfType<SoundManager>();
+        var due = GlobalValue.LevelHighest >= FinishGameLevel && GlobalValue.Store.GetInt(FinishGameShownKey, 0) == 0;
+        if (due)
+        {
+            GlobalValue.Store.SetInt(FinishGameShownKey, 1);
+        }
+
+        FinishGame(due);
+    }
+
+    protected override void Start() => StartSequence(Opening());
+
+    private IEnumerator Opening()
+    {
+        SetShown(emailogin, GlobalValue.Store.GetInt(LoginPlayfabEmail.EloginKey, 0) != 1);
+        if (!GlobalValue.isSetDefaultValue)
+        {
+            FirstRunSeeding.Apply(DefaultValue.Instance);
+        }
+
+        SetShown(StartMenu, false);
+        SetShown(WorldsChoose, false);
+        SetShown(LoadingScreen, false);
+        SetShown(Shop, false);
+        SetShown(AskResetPanel, false);
+        SetShown(Settings, false);
+        SetShown(exitPanel, false);
+        SoundManager.PlayMusic(SoundManager.Instance?.musicsMenu, loop: true);
+
+        if (GlobalValue.isFirstOpenMainMenu)
+        {
+            GlobalValue.isFirstOpenMainMenu = false;
+            var sounds = SoundManager.Instance;
+            sounds?.PauseMusic(true);
+            var opening = sounds?.beginSoundInMainMenu;
+            SoundManager.PlaySfx(opening);
+            yield return new WaitForSeconds(opening?.Length ?? 0f);
+            sounds?.PauseMusic(false);
+            SoundManager.ResetMusic();
+        }
+
+        SoundManager.PlayGameMusic();
+        SetShown(StartMenu, true);
+        soundManager = SoundManager.Instance ?? Runtime.FindObjectOfType<SoundManager>();
+        ShowSwitchPictures();
+        if (!GlobalValue.isSound)
+        {
+            SoundManager.SoundVolume = 0f;
+        }
+
+        if (!GlobalValue.isMusic)
+        {
+            SoundManager.MusicVolume = 0f;
+        }
+
+        IsOpened = true;
+    }
+
+    private IEnumerator Loading(string name)
+    {
+        var load = Runtime.Scenes.LoadSceneAsync(name);
+        if (load == null)
+        {
+            // Nothing to load (the engine has logged why): give the player the menu back.
+            SetShown(LoadingScreen, false);
+            SetShown(StartMenu, true);
+            yield break;
+        }
+
+        while (!load.IsDone)
+        {
+            ShowProgress(Math.Clamp(load.Progress / 0.9f, 0f, 1f));
+            yield return null;
+        }
+    }
+
+    /// <summary>Puts the loading progress on the bar and the label; the label is rewritten only when its number changes.</summary>
+    internal void ShowProgress(float p)
+    {
+        if (slider != null)
+        {
+            slider.Value = p;
+        }
+
+        var percent = (int)(p * 100f);
+        if (progressText != null && percent != _shownPercent)
+        {
+            _shownPercent = percent;
+            progressText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    private IEnumerator GiftReveal(int r)
+    {
+        yield return new WaitForSeconds(1f);
+        if (r > 3)
+        {
+            yield break;
+        }
+
+        StartSequence(SendEmailRequest());
+        var item = GiftItem(r);
+        if (item == null)
+        {
+            Runtime.Log.Error($"The gift panel has no gift item {r}; nothing is granted.");
+            yield break;
+        }
+
+        // The item's upgrade row is found by name so the box works whatever row the item carries.
+        item.BroadcastMessage("UpgradeFree");
+        if (item.Transform.ChildCount > 2)
+        {
+            var highlight = item.Transform.GetChild(2).GameObject;
+            highlight.SetActive(false);
+            highlight.SetActive(true);
+        }
+    }
+
+    private void ShowToast(string message)
+    {
+        if (toastPrefab == null || StartMenu == null)
+        {
+            Runtime.Log.Warning(message);
+            return;
+        }
+
+        var go = Runtime.Instantiate(toastPrefab, Vector3.Zero, Quaternion.Identity, StartMenu.Transform);
+        go.GetComponent<Toast>()?.ShowToast(message);
+    }
+
+    private void ShowSwitchPictures()
+    {
+        if (soundImage != null)
+        {
+            soundImage.Sprite = GlobalValue.isSound ? soundImageOn : soundImageOff;
+        }
+
+        if (musicImage != null)
+        {
+            musicImage.Sprite = GlobalValue.isMusic ? musicImageOn : musicImageOff;
+        }
+    }
+
+    private static void PlayClick() => SoundManager.PlaySfx(SoundManager.Instance?.soundClick);
+
+    private static void SetShown(GameObject? panel, bool shown) => panel?.SetActive(shown);
+}
