@@ -9,6 +9,9 @@ internal static class GameStatics
         databasemanager.instance = null;
         GameManager.Instance = null;
         MenuManager.Instance = null;
+        Menu_GUI.Instance = null;
+        BlackScreenUI.instance = null;
+        NotEnoughCoins.Instance = null;
         SoundManager.Instance = null;
         LevelManager.Instance = null;
         LevelMapType.Instance = null;

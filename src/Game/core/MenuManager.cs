@@ -1,7 +1,9 @@
 using System.Collections;
 using Dartwind.Engine;
+using Dartwind.Engine.Animation;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.UI;
+using Dartwind.Game.Platform;
 
 namespace Dartwind.Game;
 
@@ -12,6 +14,20 @@ namespace Dartwind.Game;
 /// </summary>
 public class MenuManager : Behaviour
 {
+    /// <summary>Seconds from the scene's start to the start of play.</summary>
+    public const float StartSeconds = 2f;
+
+    /// <summary>Seconds from a death to the continue offer.</summary>
+    public const float SaveMeDelaySeconds = 1f;
+
+    /// <summary>Seconds from the final loss to the game-over panel.</summary>
+    public const float GameOverDelaySeconds = 2f;
+
+    /// <summary>Seconds from the win to the win panel (then a short beat more).</summary>
+    public const float FinishSeconds = 2f;
+
+    public const string MainMenuScene = "MainMenu";
+
     public static MenuManager? Instance { get; internal set; }
 
     /// <summary>Start screen, shown while the level is in its menu state.</summary>
@@ -48,100 +64,215 @@ public class MenuManager : Behaviour
     /// <summary>Loading progress label, optional.</summary>
     public UIText? progressText;
 
-    public bool IsSaveMeOpen => SaveMe != null ? SaveMe.ActiveSelf : _saveMeRequested;
+    private Sequence? _saveMeOpening;
+    private Sequence? _loading;
+    private int _shownPercent = -1;
 
+    /// <summary>True from a death's request for the continue offer until the offer is closed.</summary>
+    public bool IsSaveMeOpen { get; private set; }
+
+    /// <summary>True once the final loss has asked for the game-over panel.</summary>
     public bool IsGameOverShown { get; private set; }
 
+    /// <summary>True once the win has asked for the win sequence.</summary>
     public bool IsFinishShown { get; private set; }
 
-    private bool _saveMeRequested;
+    /// <summary>True once the level-start setup has run (the panels are in their opening state).</summary>
+    public bool HasStarted { get; private set; }
 
-    public void TurnController(bool turnOn)
-    {
-    }
+    /// <summary>The scene load in progress, if any.</summary>
+    public SceneLoadOperation? LoadingOperation { get; private set; }
 
-    public void TurnGUI(bool turnOn)
-    {
-    }
+    private static bool HideGUI => GameManager.Instance?.hideGUI ?? false;
 
+    public void TurnController(bool turnOn) => Controller?.SetActive(turnOn);
+
+    /// <summary>Shows the HUD when asked and the level does not hide it; hides it otherwise.</summary>
+    public void TurnGUI(bool turnOn) => GUI?.SetActive(turnOn && !HideGUI);
+
+    /// <summary>Closes the continue offer at once, or opens it after a second of game time.</summary>
     public virtual void OpenSaveMe(bool open)
     {
-        _saveMeRequested = open;
+        IsSaveMeOpen = open;
+        StopSequence(_saveMeOpening);
+        _saveMeOpening = null;
         if (open)
         {
-            StartSequence(ContinueByItself());
+            _saveMeOpening = StartSequence(ShowSaveMeLater());
+        }
+        else
+        {
+            SaveMe?.SetActive(false);
         }
     }
 
+    /// <summary>The final loss: the HUD goes now, the game-over panel comes two seconds later.</summary>
     public virtual void GameOver()
     {
-        GUI?.SetActive(false);
         IsGameOverShown = true;
+        StartSequence(GameOverSequence());
     }
 
-    public virtual void Gamefinish() => IsFinishShown = true;
+    /// <summary>The win: the HUD goes, then the win panel (or the map's follow-up scene behind a black fade).</summary>
+    public virtual void Gamefinish()
+    {
+        IsFinishShown = true;
+        StartSequence(GameFinishSequence(FinishSeconds));
+    }
 
+    /// <summary>Toggles the pause: the world stops (time scale 0) and the music is muted, or both come back.</summary>
     public virtual void Pause()
     {
+        SoundManager.Click();
+        var sound = SoundManager.Instance;
+        if (Runtime.Time.TimeScale == 0f)
+        {
+            GamePause?.SetActive(false);
+            TurnGUI(true);
+            Runtime.Time.TimeScale = 1f;
+            sound?.PauseMusic(false);
+        }
+        else
+        {
+            GamePause?.SetActive(true);
+            GUI?.SetActive(false);
+            Runtime.Time.TimeScale = 0f;
+            sound?.PauseMusic(true);
+        }
+
+        if (GameManager.Instance is { State: GameState.Playing } manager)
+        {
+            manager.Player?.StopMove();
+            if (ControllerInput.Instance is { } input)
+            {
+                input.isMovingLeft = false;
+                input.isMovingRight = false;
+            }
+        }
     }
 
-    /// <summary>Pauses a level in play when the window loses focus; a paused or ended level is left alone.</summary>
+    /// <summary>
+    /// Pauses a level in play when the window loses focus; a level that is already paused, frozen, not in play or
+    /// showing any panel besides the HUD is left alone.
+    /// </summary>
     public virtual void PauseForFocusLoss()
     {
+        if (GameManager.Instance is not { State: GameState.Playing } || Runtime.Time.TimeScale == 0f)
+        {
+            return;
+        }
+
+        if (IsUp(Startmenu) || IsUp(GamePause) || IsUp(SaveMe) || IsUp(Gameover) || IsUp(GameFinish) || IsUp(Loading))
+        {
+            return;
+        }
+
+        Pause();
     }
 
-    public virtual void RestartGame() => Runtime.Scenes.LoadScene(GameObject.Scene.Name);
+    /// <summary>Plays the level again from its start.</summary>
+    public virtual void RestartGame()
+    {
+        Runtime.Time.TimeScale = 1f;
+        SoundManager.Click();
+        Loading?.SetActive(true);
+        LoadAsynchronously(GameObject.Scene.Name);
+    }
 
+    /// <summary>Moves on from a won level: unlocks the next one and loads it in the same level scene.</summary>
     public void NextLevel()
     {
+        Runtime.Time.TimeScale = 1f;
+        SoundManager.Click();
+        GameManager.Instance?.UnlockLevel();
+        GlobalValue.levelPlaying += 1;
+        Loading?.SetActive(true);
+        LoadAsynchronously(GameObject.Scene.Name);
     }
 
+    /// <summary>Back to the main menu; leaving a level that is not won costs a life unless the map gives unlimited lives.</summary>
     public void HomeScene()
     {
+        var map = LevelMapType.Instance;
+        if (GameManager.Instance?.State != GameState.Finish && map != null && !map.playerNoLimitLife)
+        {
+            GlobalValue.SaveLives -= 1;
+        }
+
+        SoundManager.Click();
+        Runtime.Time.TimeScale = 1f;
+        Loading?.SetActive(true);
+        LoadAsynchronously(MainMenuScene);
     }
 
     public void TurnSound()
     {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        ShowSwitch(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
     }
 
     public void TurnMusic()
     {
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        ShowSwitch(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
+        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance?.musicsGameVolume ?? 0f : 0f;
     }
 
+    /// <summary>Opens the game's store page; the first time ever it also plays the purchase sound.</summary>
     public void OpenStoreLink()
     {
+        if (GameMode.Instance == null)
+        {
+            Runtime.Log.Warning("There is no game mode with a store address to open.");
+            return;
+        }
+
+        GameServices.Device.OpenAddress(GameMode.Instance.androidLink);
+        if (!GlobalValue.isOpenRateButton)
+        {
+            SoundManager.PlaySfx(SoundManager.Instance?.soundPurchased);
+            GlobalValue.isOpenRateButton = true;
+        }
     }
 
-    public void ForceFinishLevel()
-    {
-    }
+    public void ForceFinishLevel() => GameManager.Instance?.GameFinish(0);
 
-    /// <summary>Loads a scene asynchronously, showing its progress on the slider and label.</summary>
+    /// <summary>Loads a scene asynchronously, showing its progress on the slider and label each frame until it switches.</summary>
     public void LoadAsynchronously(string sceneName)
     {
+        StopSequence(_loading);
+        _loading = StartSequence(LoadSequence(sceneName));
     }
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => StartSequence(StartLevel());
-
-    private static IEnumerator StartLevel()
+    protected override void Start()
     {
-        yield return new WaitForSeconds(2f);
-        if (GameManager.Instance is { State: GameState.Menu } manager)
-        {
-            manager.StartGame();
-        }
-    }
+        Startmenu?.SetActive(true);
+        GUI?.SetActive(false);
+        Gameover?.SetActive(false);
+        GameFinish?.SetActive(false);
+        GamePause?.SetActive(false);
+        SaveMe?.SetActive(false);
+        Loading?.SetActive(false);
+        HasStarted = true;
 
-    // Temporary until the continue offer is wired: a dead player comes back by itself.
-    private IEnumerator ContinueByItself()
-    {
-        yield return new WaitForSecondsRealtime(3f);
-        if (_saveMeRequested && GameManager.Instance is { State: GameState.Waiting } manager)
+        StartSequence(StartSequenceOf(StartSeconds));
+
+        ShowSwitch(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
+        ShowSwitch(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
+        if (!GlobalValue.isSound)
         {
-            manager.Continue();
+            SoundManager.SoundVolume = 0f;
         }
+
+        if (!GlobalValue.isMusic)
+        {
+            SoundManager.MusicVolume = 0f;
+        }
+
+        passLevelButton?.SetActive(GameMode.Instance is { showPassLevelButton: true });
     }
 
     protected override void OnDestroy()
@@ -149,6 +280,102 @@ public class MenuManager : Behaviour
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    private static bool IsUp(GameObject? panel) => panel != null && panel.ActiveSelf;
+
+    private static void ShowSwitch(UIImage? image, bool on, Sprite? onPicture, Sprite? offPicture)
+    {
+        if (image != null)
+        {
+            image.Sprite = on ? onPicture : offPicture;
+        }
+    }
+
+    private IEnumerator StartSequenceOf(float time)
+    {
+        yield return new WaitForSeconds(time - 0.5f);
+        Startmenu?.GetComponent<Animator>()?.SetTrigger("play");
+        yield return new WaitForSeconds(0.5f);
+        Startmenu?.SetActive(false);
+        TurnGUI(true);
+
+        // A level that has already moved on (a dialog or a test that started it) is not started twice.
+        if (GameManager.Instance is { State: GameState.Menu } manager)
+        {
+            manager.StartGame();
+        }
+    }
+
+    private IEnumerator ShowSaveMeLater()
+    {
+        yield return new WaitForSeconds(SaveMeDelaySeconds);
+        _saveMeOpening = null;
+        SaveMe?.SetActive(true);
+    }
+
+    private IEnumerator GameOverSequence()
+    {
+        GUI?.SetActive(false);
+        yield return new WaitForSeconds(GameOverDelaySeconds);
+        Gameover?.SetActive(true);
+    }
+
+    private IEnumerator GameFinishSequence(float time)
+    {
+        GUI?.SetActive(false);
+        yield return new WaitForSeconds(time);
+        yield return new WaitForSeconds(0.2f);
+        var map = LevelMapType.Instance;
+        if (map == null || !map.forceLoadScene)
+        {
+            GameFinish?.SetActive(true);
+            SoundManager.MusicVolume = 1f;
+            SoundManager.PlayMusic(SoundManager.Instance?.musicFinishPanel, false);
+            yield break;
+        }
+
+        BlackScreenUI.instance?.Show(2f);
+        yield return new WaitForSeconds(2f);
+        LoadAsynchronously(map.sceneName);
+    }
+
+    private IEnumerator LoadSequence(string sceneName)
+    {
+        var operation = Runtime.Scenes.LoadSceneAsync(sceneName);
+        if (operation == null)
+        {
+            // The engine has said why; take the loading screen away so the player is not left in front of it.
+            Runtime.Log.Error($"The scene \"{sceneName}\" could not be loaded.");
+            Loading?.SetActive(false);
+            yield break;
+        }
+
+        LoadingOperation = operation;
+        while (!operation.IsDone)
+        {
+            ShowProgress(EngineMath.Clamp01(operation.Progress / 0.9f));
+            yield return null;
+        }
+    }
+
+    private void ShowProgress(float progress)
+    {
+        if (slider != null)
+        {
+            slider.Value = progress;
+        }
+
+        if (progressText != null)
+        {
+            // A hair over, so a float quotient such as 0.45 / 0.9 does not drop to the percent below.
+            var percent = (int)(progress * 100f + 0.0001f);
+            if (percent != _shownPercent || progressText.Text.Length == 0)
+            {
+                _shownPercent = percent;
+                progressText.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            }
         }
     }
 }

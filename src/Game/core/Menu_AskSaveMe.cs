@@ -3,7 +3,11 @@ using Dartwind.Engine.UI;
 
 namespace Dartwind.Game;
 
-/// <summary>The continue offer after a death: pay coins or ask for a video before the countdown runs out.</summary>
+/// <summary>
+/// The continue offer after a death: pay coins or ask for a video before the countdown runs out. The countdown
+/// falls by a fixed step each frame, whatever the time scale, so it runs on while a player without lives sees the
+/// world stand still; when it reaches zero the level is lost.
+/// </summary>
 public sealed class Menu_AskSaveMe : Behaviour
 {
     public UIText? timerTxt;
@@ -25,15 +29,106 @@ public sealed class Menu_AskSaveMe : Behaviour
     /// <summary>Countdown decrement per frame, whatever the time scale.</summary>
     public float timeStep = 0.0095f;
 
+    private readonly CountLabel _timerLabel = new();
+    private bool _counting;
+
+    /// <summary>Continues by paying the continue price in coins; with too few coins nothing changes.</summary>
     public void SaveByCoin()
     {
+        SoundManager.Click();
+        var cost = GameManager.Instance?.continueCoinCost ?? 100;
+        if (GlobalValue.SavedCoins < cost)
+        {
+            GameManager.Instance?.GameOver(false);
+            return;
+        }
+
+        GlobalValue.SavedCoins -= cost;
+        Continue();
     }
 
+    /// <summary>Asks for a continue by video: the countdown stops while the video is wanted.</summary>
     public void WatchVideoAd()
     {
+        SoundManager.Click();
+        if (GameManager.Instance != null)
+        {
+            GameManager.Instance.isWatchingAd = true;
+        }
+
+        Earn += 1;
     }
 
     public void Continue()
     {
+        Runtime.Time.TimeScale = 1f;
+        GameManager.Instance?.Continue();
+    }
+
+    protected override void OnEnable()
+    {
+        // The scene being built switches panels on and off before the level starts; only a real opening counts.
+        _counting = MenuManager.Instance is not { HasStarted: false };
+        if (!_counting)
+        {
+            return;
+        }
+
+        Runtime.Log.Info(Earn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Earn >= maxEarnLimit && btnWatchVideoAd != null)
+        {
+            btnWatchVideoAd.Interactable = false;
+        }
+
+        var manager = GameManager.Instance;
+        if (btnSaveByCoin != null)
+        {
+            btnSaveByCoin.Interactable = GlobalValue.SavedCoins >= (manager?.continueCoinCost ?? 100);
+        }
+
+        timerCountDown = IsActive(btnSaveByCoin) || IsActive(btnWatchVideoAd) ? timer : 0f;
+
+        if (GlobalValue.SaveLives < 1 && LevelMapType.Instance is not { playerNoLimitLife: true })
+        {
+            manager?.GameOver(false);
+            Runtime.Time.TimeScale = 0f;
+        }
+
+        ShowCountdown();
+    }
+
+    protected override void Update()
+    {
+        if (!_counting || GameManager.Instance is { isWatchingAd: true })
+        {
+            return;
+        }
+
+        timerCountDown -= timeStep;
+        ShowCountdown();
+        if (timerCountDown <= 0f)
+        {
+            _counting = false;
+            Runtime.Log.Info("GameOver7");
+            GameManager.Instance?.GameOver(true);
+            Runtime.Time.TimeScale = 1f;
+            GameObject.SetActive(false);
+            Destroy();
+        }
+    }
+
+    private static bool IsActive(Button? button) => button != null && button.Interactable;
+
+    private void ShowCountdown()
+    {
+        if (timerTxt != null)
+        {
+            timerTxt.Text = _timerLabel.For((int)timerCountDown);
+        }
+
+        if (timerImage != null)
+        {
+            timerImage.FillAmount = timer > 0f ? EngineMath.Clamp01(timerCountDown / timer) : 0f;
+        }
     }
 }

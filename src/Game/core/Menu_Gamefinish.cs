@@ -1,12 +1,26 @@
+using System.Collections;
+using System.Globalization;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.UI;
 
 namespace Dartwind.Game;
 
-/// <summary>The win panel: reveals the level's collected scrolls one by one, then its buttons.</summary>
+/// <summary>
+/// The win panel: on a normal level it reveals the level's collected scrolls one by one, each with its sound and
+/// a second's pause (an uncollected one is passed over at once); on a boss level it shows the boss block.
+/// </summary>
 public sealed class Menu_Gamefinish : Behaviour
 {
+    /// <summary>Seconds before the reveal starts.</summary>
+    public const float OpeningSeconds = 0.5f;
+
+    /// <summary>Seconds each collected scroll holds the stage.</summary>
+    public const float ScrollSeconds = 1f;
+
+    /// <summary>Seconds the boss block holds the stage.</summary>
+    public const float BossSeconds = 2f;
+
     /// <summary>The panel's button row.</summary>
     public GameObject? Buttons;
 
@@ -23,4 +37,66 @@ public sealed class Menu_Gamefinish : Behaviour
     public AudioClip? soundScroll2;
     public AudioClip? soundScroll3;
     public UIText? attemptTxt;
+
+    private bool _revealed;
+
+    /// <summary>True once the reveal has run to its end.</summary>
+    public bool IsRevealDone { get; private set; }
+
+    protected override void Awake() => Buttons?.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        // Only the first real showing reveals; the scene being built may switch the panel on before the level starts.
+        if (_revealed || MenuManager.Instance is { HasStarted: false })
+        {
+            return;
+        }
+
+        _revealed = true;
+        StartSequence(Reveal());
+    }
+
+    private IEnumerator Reveal()
+    {
+        var levelType = LevelMapType.Instance?.levelType ?? LEVELTYPE.Normal;
+        if (attemptTxt != null)
+        {
+            attemptTxt.Text = "Attempt: " + GlobalValue.Attempt.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ScrollHolder?.SetActive(levelType == LEVELTYPE.Normal);
+        BossHolder?.SetActive(levelType == LEVELTYPE.BossFight);
+        Buttons?.SetActive(true);
+        scroll1?.SetActive(false);
+        scroll2?.SetActive(false);
+        scroll3?.SetActive(false);
+        yield return new WaitForSeconds(OpeningSeconds);
+
+        if (levelType == LEVELTYPE.BossFight)
+        {
+            yield return new WaitForSeconds(BossSeconds);
+        }
+        else
+        {
+            for (var n = 1; n <= 3; n++)
+            {
+                if (!GlobalValue.IsScrollLevelAte(n))
+                {
+                    continue;
+                }
+
+                ScrollOf(n)?.SetActive(true);
+                SoundManager.PlaySfx(SoundOf(n));
+                yield return new WaitForSeconds(ScrollSeconds);
+            }
+        }
+
+        Buttons?.SetActive(true);
+        IsRevealDone = true;
+    }
+
+    private GameObject? ScrollOf(int n) => n switch { 1 => scroll1, 2 => scroll2, _ => scroll3 };
+
+    private AudioClip? SoundOf(int n) => n switch { 1 => soundScroll1, 2 => soundScroll2, _ => soundScroll3 };
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dartwind.Engine;
 using Dartwind.Engine.UI;
 
@@ -9,4 +10,12 @@ public sealed class Menu_Gameover : Behaviour
     public UIText? attemptTxt;
 
     public void TryAgain() => GameManager.Instance?.ResetLevel();
+
+    protected override void OnEnable()
+    {
+        if (attemptTxt != null)
+        {
+            attemptTxt.Text = "Attempt: " + GlobalValue.Attempt.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

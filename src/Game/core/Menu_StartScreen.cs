@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dartwind.Engine;
 using Dartwind.Engine.UI;
 
@@ -8,4 +9,18 @@ public sealed class Menu_StartScreen : Behaviour
 {
     public UIText? attempts;
     public UIText? worldTxt;
+
+    protected override void Start()
+    {
+        var testPlay = GlobalValue.levelPlaying == -1;
+        if (worldTxt != null)
+        {
+            worldTxt.Text = testPlay ? "TEST GAMEPLAY" : "LEVEL: " + GlobalValue.levelPlaying.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (attempts != null)
+        {
+            attempts.Text = testPlay ? string.Empty : "ATTEMPTS: " + GlobalValue.Attempt.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -7,7 +7,17 @@ public sealed class OpenScene : Behaviour
 {
     public string sceneName = "scene name";
 
+    /// <summary>Marks the play as a test play and has the main menu load the scene (directly when there is no main menu).</summary>
     public void Open()
     {
+        GlobalValue.levelPlaying = -1;
+        if (MainMenuHomeScene.Instance is { } home)
+        {
+            home.LoadScene(sceneName);
+        }
+        else
+        {
+            Runtime.Scenes.LoadScene(sceneName);
+        }
     }
 }

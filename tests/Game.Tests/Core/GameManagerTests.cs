@@ -251,17 +251,26 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void WithNoContinuePanelYetADeadPlayerIsBroughtBackByItself()
+    public void ADeadPlayerWaitsForTheContinueOfferAndComesBackAtTheCheckpointWhenItIsPaid()
     {
         var level = new LevelFixture();
+        var offer = level.Rig.Create("SaveMe");
+        offer.SetActive(false);
+        var saveMe = offer.AddComponent<Menu_AskSaveMe>();
+        saveMe.btnSaveByCoin = level.Rig.Create("Coins").AddComponent<Dartwind.Engine.UI.Button>();
+        level.Menu.SaveMe = offer;
+        GlobalValue.SavedCoins = 150;
         level.Manager.StartGame();
         level.Manager.SaveCheckPoint(new Vector2(12, 3));
         level.Manager.GameOver(false);
-        level.Rig.Frames(170);
+        level.Rig.Frames(300);
         Assert.Equal(GameState.Waiting, level.Manager.State);
+        Assert.True(offer.ActiveSelf);
 
-        // Three seconds of waiting, then the continue's one and a half.
-        level.Rig.Frames(120);
+        saveMe.SaveByCoin();
+        Assert.Equal(50, GlobalValue.SavedCoins);
+        Assert.False(offer.ActiveSelf);
+        level.Rig.Frames(95);
         Assert.Equal(GameState.Playing, level.Manager.State);
         Assert.Equal(new Vector3(12, 3, 0), level.Player.Transform.Position with { Z = 0 });
         Assert.Equal(1, GlobalValue.Attempt);
