@@ -181,23 +181,8 @@ public sealed class MainMenuHomeScene : Behaviour
     /// <summary>The gift notice request the gift box sends when it grants an item.</summary>
     public IEnumerator SendEmailRequest() => WithdrawalGiftNotice.SendEmailRequest();
 
-    /// <summary>The gift item <paramref name="index"/> of the gift panel (child 1 of child 0 holds the row), or null.</summary>
-    public GameObject? GiftItem(int index)
-    {
-        if (giftPanel == null || giftPanel.Transform.ChildCount < 1)
-        {
-            return null;
-        }
-
-        var holder = giftPanel.Transform.GetChild(0);
-        if (holder.ChildCount < 2)
-        {
-            return null;
-        }
-
-        var row = holder.GetChild(1);
-        return index >= 0 && index < row.ChildCount ? row.GetChild(index).GameObject : null;
-    }
+    /// <summary>Gift item <paramref name="index"/> of the gift panel (child index of the row that is child 1 of child 0), or null.</summary>
+    public GameObject? GiftItem(int index) => GiftBoxPanel.ItemAt(giftPanel, index);
 
     protected override void Awake()
     {
@@ -312,12 +297,9 @@ public sealed class MainMenuHomeScene : Behaviour
 
         // The item's upgrade row is found by name so the box works whatever row the item carries.
         item.BroadcastMessage("UpgradeFree");
-        if (item.Transform.ChildCount > 2)
-        {
-            var highlight = item.Transform.GetChild(2).GameObject;
-            highlight.SetActive(false);
-            highlight.SetActive(true);
-        }
+        var highlight = GiftBoxPanel.HighlightOf(item);
+        highlight?.SetActive(false);
+        highlight?.SetActive(true);
     }
 
     private void ShowToast(string message)

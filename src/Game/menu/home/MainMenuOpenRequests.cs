@@ -1,0 +1,82 @@
+using System.Collections;
+using Dartwind.Engine;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// Opens the panel the app was asked to show at start (<see cref="GameBoot.OpenOnStart"/>), once the menu's opening
+/// sequence is over, so each panel can be looked at and captured.
+/// </summary>
+public sealed class MainMenuOpenRequests : Behaviour
+{
+    public MainMenuHomeScene? home;
+    public ShopTabs? shopTabs;
+    public Action? openWithdrawal;
+    public Action? openDailyReward;
+    public Action? showBanner;
+
+    protected override void Start()
+    {
+        if (GameBoot.OpenOnStart != null)
+        {
+            StartSequence(OpenWhenReady());
+        }
+    }
+
+    private IEnumerator OpenWhenReady()
+    {
+        yield return new WaitUntil(() => home == null || home.IsOpened);
+        if (home == null)
+        {
+            yield break;
+        }
+
+        if (GameBoot.TakeOpenRequest("shop"))
+        {
+            OpenShop(ShopTabs.Consumables);
+        }
+        else if (GameBoot.TakeOpenRequest("upgrades"))
+        {
+            OpenShop(ShopTabs.Upgrades);
+        }
+        else if (GameBoot.TakeOpenRequest("characters"))
+        {
+            OpenShop(ShopTabs.Characters);
+        }
+        else if (GameBoot.TakeOpenRequest("map"))
+        {
+            home.OpenWorldChoose();
+        }
+        else if (GameBoot.TakeOpenRequest("daily"))
+        {
+            openDailyReward?.Invoke();
+        }
+        else if (GameBoot.TakeOpenRequest("gift"))
+        {
+            // Shown to look at: nothing is charged and nothing is drawn.
+            home.giftPanel?.SetActive(true);
+        }
+        else if (GameBoot.TakeOpenRequest("withdrawal"))
+        {
+            openWithdrawal?.Invoke();
+        }
+        else if (GameBoot.TakeOpenRequest("video"))
+        {
+            home.WatchAdsnow();
+        }
+        else if (GameBoot.TakeOpenRequest("banner"))
+        {
+            showBanner?.Invoke();
+        }
+        else if (GameBoot.TakeOpenRequest("settings"))
+        {
+            home.OpenSettings(true);
+        }
+    }
+
+    private void OpenShop(int page)
+    {
+        home?.OpenShop(true);
+        shopTabs?.Select(page);
+    }
+}
