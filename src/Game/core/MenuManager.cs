@@ -353,10 +353,11 @@ public class MenuManager : Behaviour
         }
 
         LoadingOperation = operation;
+        // Read at the end of each frame, after the load has advanced, so what is drawn is this frame's progress.
         while (!operation.IsDone)
         {
             ShowProgress(EngineMath.Clamp01(operation.Progress / 0.9f));
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
         }
     }
 
