@@ -108,8 +108,19 @@ public static class MainMenuLayout
 
     private static void ResetProgress() => MainMenuHomeScene.Instance?.AskReset(false);
 
+    /// <summary>The shop's "not enough coins" notice, over the shop only.</summary>
     private static void NotEnoughCoinsPanel(Transform face)
     {
+        var holder = MenuStyle.Fill(face, "NotEnoughCoins");
+        var notice = holder.AddComponent<NotEnoughCoins>();
+        const float w = 520f;
+        var veil = ModalPanel.Place(holder.Transform, "Panel", w, 250f, out _, out var box);
+        MenuStyle.Label(box, "Heading", 32f, 22f, w - 64f, 44f, "Not enough coins", MenuStyle.TitleSize);
+        MenuStyle.Label(box, "Text", 32f, 72f, w - 64f, 70f, "Collect coins in the levels or claim the daily reward, then come back.",
+            colour: MenuStyle.Muted).Wrap = true;
+        MenuStyle.Button(box, "Close", 32f, 166f, w - 64f, MenuStyle.ButtonHeight, "OK", primary: true).OnClick.AddListener(notice.Close);
+        notice.Panel = veil;
+        veil.SetActive(false);
     }
 
     private static GameObject GiftUpgradeRow(Transform item, UPGRADE_ITEM_TYPE type)

@@ -1,0 +1,89 @@
+using Dartwind.Engine.UI;
+
+namespace Dartwind.Game.Tests.Menu;
+
+public class MainMenuGiftBoxTests
+{
+    [Theory]
+    [InlineData(100f, true, 0f)]
+    [InlineData(250f, true, 150f)]
+    [InlineData(99.5f, false, 99.5f)]
+    [InlineData(0f, false, 0f)]
+    public void TheBoxOpensForAHundredTokensAndOtherwiseOnlySaysSo(float tokens, bool opens, float left)
+    {
+        var rig = new MainMenuRig(tokens).Open();
+        var stored = rig.Game.Stored().GetValueOrDefault("Token");
+
+        rig.Home.OpenGiftBox();
+
+        Assert.Equal(opens, MainMenuRig.Shown(rig.Home.giftPanel));
+        Assert.Equal(left, rig.Database.SetToken);
+        Assert.Equal(opens ? databasemanager.FormatToken(left) : stored, rig.Game.Stored().GetValueOrDefault("Token"));
+        var toast = rig.Home.StartMenu!.GetComponentInChildren<Toast>();
+        Assert.Equal(!opens, toast != null);
+        if (toast != null)
+        {
+            Assert.Equal(MainMenuHomeScene.NotEnoughTokensMessage, toast.GetComponent<UIText>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void AnEmptyDrawSpendsTheTokensAndSendsAndGrantsNothing()
+    {
+        var rig = new MainMenuRig(100f).Open();
+        rig.Runtime.Random = MainMenuRig.DrawingFirst(4);
+
+        rig.Home.OpenGiftBox();
+        rig.Seconds(1.5f);
+
+        Assert.Equal(4, rig.Home.LastGift);
+        Assert.True(rig.Game.LoggedExactly("4"));
+        Assert.True(MainMenuRig.Shown(rig.Home.giftPanel));
+        Assert.Equal(0f, rig.Database.SetToken);
+        Assert.Empty(rig.Http.Posts);
+        for (var i = 0; i < GiftBoxPanel.ItemCount; i++)
+        {
+            Assert.False(MainMenuRig.Shown(GiftBoxPanel.HighlightOf(rig.Home.GiftItem(i))));
+        }
+    }
+
+    [Fact]
+    public void AWonItemLightsUpASecondLaterAndTheGiftNoticeIsSent()
+    {
+        var rig = new MainMenuRig(100f).Open();
+        rig.Runtime.Random = MainMenuRig.DrawingFirst(2);
+        var highlight = GiftBoxPanel.HighlightOf(rig.Home.GiftItem(2))!;
+
+        rig.Home.OpenGiftBox();
+        rig.Frames(50);
+        Assert.Empty(rig.Http.Posts);
+        Assert.False(MainMenuRig.Shown(highlight));
+
+        rig.Seconds(0.3f);
+        Assert.Single(rig.Http.Posts);
+        Assert.True(MainMenuRig.Shown(highlight));
+        Assert.InRange(highlight.GetComponent<GiftHighlight>()!.Age, 0f, 0.3f);
+        Assert.Equal([false, false, false], new[] { 0, 1, 3 }.Select(i => MainMenuRig.Shown(GiftBoxPanel.HighlightOf(rig.Home.GiftItem(i)))));
+
+        // The notice reports its outcome itself.
+        rig.Frames(2);
+        Assert.True(rig.Game.LoggedExactly("Email sent successfully!"));
+    }
+
+    [Fact]
+    public void ClosingAndReopeningTheBoxPutsOutTheLastWin()
+    {
+        var rig = new MainMenuRig(200f).Open();
+        rig.Runtime.Random = MainMenuRig.DrawingFirst(1);
+        rig.Home.OpenGiftBox();
+        rig.Seconds(1.2f);
+        var highlight = GiftBoxPanel.HighlightOf(rig.Home.GiftItem(1))!;
+        Assert.True(MainMenuRig.Shown(highlight));
+
+        rig.Home.BackGift();
+        Assert.False(MainMenuRig.Shown(rig.Home.giftPanel));
+        rig.Runtime.Random = MainMenuRig.DrawingFirst(4);
+        rig.Home.OpenGiftBox();
+        Assert.False(highlight.ActiveSelf);
+    }
+}
