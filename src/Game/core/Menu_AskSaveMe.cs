@@ -67,8 +67,9 @@ public sealed class Menu_AskSaveMe : Behaviour
 
     protected override void OnEnable()
     {
-        // The scene being built switches panels on and off before the level starts; only a real opening counts.
-        _counting = MenuManager.Instance is not { HasStarted: false };
+        // The scene being built may switch the panel on before the level starts; only an opening after a death
+        // (the level past its start screen) counts.
+        _counting = GameManager.Instance is { State: not GameState.Menu } && MenuManager.Instance is not { HasStarted: false };
         if (!_counting)
         {
             return;

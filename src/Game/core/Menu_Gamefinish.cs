@@ -47,13 +47,13 @@ public sealed class Menu_Gamefinish : Behaviour
 
     protected override void OnEnable()
     {
-        // Only the first real showing reveals; the scene being built may switch the panel on before the level starts.
+        // Only the first real showing reveals. The scene being built may switch the panel on before the level
+        // starts; that showing is cut short when the level start hides the panel, so it never counts as the reveal.
         if (_revealed || MenuManager.Instance is { HasStarted: false })
         {
             return;
         }
 
-        _revealed = true;
         StartSequence(Reveal());
     }
 
@@ -72,6 +72,7 @@ public sealed class Menu_Gamefinish : Behaviour
         scroll2?.SetActive(false);
         scroll3?.SetActive(false);
         yield return new WaitForSeconds(OpeningSeconds);
+        _revealed = true;
 
         if (levelType == LEVELTYPE.BossFight)
         {

@@ -16,7 +16,7 @@ internal sealed class MenuLevel
 {
     public const string Scene = "Playing";
 
-    public MenuLevel(Action<LevelMapType>? map = null, Action<Scene>? extra = null)
+    public MenuLevel(Action<LevelMapType>? map = null, Action<Scene>? extra = null, bool panelsFirst = false)
     {
         Rig = new GameRig();
         Rig.Runtime.Scenes.Register("loginscreen", _ => { });
@@ -34,9 +34,20 @@ internal sealed class MenuLevel
                 scene.CreateObject("LevelMapType").AddComponent(map);
             }
 
-            var menus = scene.CreateObject("MenuManager");
-            menus.AddComponent<MenuManager>(m => Wire(scene, m));
-            scene.CreateObject("GameManager").AddComponent<GameManager>();
+            if (panelsFirst)
+            {
+                // Panels that come before the managers in the scene wake before them.
+                var wire = new MenuManager();
+                Wire(scene, wire);
+                scene.CreateObject("GameManager").AddComponent<GameManager>();
+                scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => CopyPanels(wire, m));
+            }
+            else
+            {
+                scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => Wire(scene, m));
+                scene.CreateObject("GameManager").AddComponent<GameManager>();
+            }
+
             extra?.Invoke(scene);
         });
         Rig.Runtime.Scenes.LoadScene(Scene);
@@ -112,12 +123,53 @@ internal sealed class MenuLevel
         return go;
     }
 
+    private static void CopyPanels(MenuManager from, MenuManager to)
+    {
+        to.Startmenu = from.Startmenu;
+        to.GUI = from.GUI;
+        to.Gameover = from.Gameover;
+        to.GameFinish = from.GameFinish;
+        to.GamePause = from.GamePause;
+        to.Controller = from.Controller;
+        to.SaveMe = from.SaveMe;
+        to.Loading = from.Loading;
+        to.soundImage = from.soundImage;
+        to.musicImage = from.musicImage;
+        to.soundImageOn = from.soundImageOn;
+        to.soundImageOff = from.soundImageOff;
+        to.musicImageOn = from.musicImageOn;
+        to.musicImageOff = from.musicImageOff;
+        to.passLevelButton = from.passLevelButton;
+        to.slider = from.slider;
+        to.progressText = from.progressText;
+    }
+
     private static void Wire(Scene scene, MenuManager m)
     {
-        m.Startmenu = Panel(scene, "Startmenu");
-        TriggerAnimator(m.Startmenu);
-        m.GUI = Panel(scene, "GUI");
-        m.Gameover = Panel(scene, "Gameover");
+        var start = m.Startmenu = Panel(scene, "Startmenu");
+        TriggerAnimator(start);
+        start.AddComponent<Menu_StartScreen>(s =>
+        {
+            s.worldTxt = Panel(scene, "World", start).AddComponent<UIText>();
+            s.attempts = Panel(scene, "Attempts", start).AddComponent<UIText>();
+        });
+
+        var hud = m.GUI = Panel(scene, "GUI");
+        var scrolls = Panel(scene, "Scrolls", hud);
+        hud.AddComponent<Menu_GUI>(g =>
+        {
+            g.scoreText = Panel(scene, "Score", hud).AddComponent<UIText>();
+            g.coinText = Panel(scene, "Coins", hud).AddComponent<UIText>();
+            g.bulletText = Panel(scene, "Darts", hud).AddComponent<UIText>();
+            g.liveTxt = Panel(scene, "Lives", hud).AddComponent<UIText>();
+            g.scrollGroup = scrolls;
+            g.scroll1Anim = TriggerAnimator(Panel(scene, "Scroll1", scrolls));
+            g.scroll2Anim = TriggerAnimator(Panel(scene, "Scroll2", scrolls));
+            g.scroll3Anim = TriggerAnimator(Panel(scene, "Scroll3", scrolls));
+        });
+
+        var over = m.Gameover = Panel(scene, "Gameover");
+        over.AddComponent<Menu_Gameover>(o => o.attemptTxt = Panel(scene, "Attempt", over).AddComponent<UIText>());
         m.GamePause = Panel(scene, "GamePause");
         m.Loading = Panel(scene, "Loading");
         m.Controller = Panel(scene, "Controller");
