@@ -28,5 +28,6 @@ internal static class GameStatics
         Toast.Instance = null;
         Magnet.Instance = null;
         MainMenuHomeScene.Instance = null;
+        AdsManager.Instance = null;
     }
 }

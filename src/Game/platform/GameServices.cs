@@ -4,7 +4,7 @@ using Dartwind.Engine.Logging;
 namespace Dartwind.Game.Platform;
 
 /// <summary>
-/// The services outside the engine that the game's components call: the backend, the device and the clock.
+/// The services outside the engine that the game's components call: the backend, the device, the clock and the ad network.
 /// The app installs the real ones at start; tests install fakes. Until then a run-only in-memory backend answers.
 /// </summary>
 public static class GameServices
@@ -16,6 +16,9 @@ public static class GameServices
     public static IDeviceServices Device { get; set; } = new NullDevice();
 
     public static IClock Clock { get; set; } = new SystemClock();
+
+    /// <summary>The ad network: our own house network unless something else is put here (tests put a fake).</summary>
+    public static IAdNetwork Ads { get; set; } = new HouseAdNetwork();
 
     public static GameSettings Settings { get; set; } = new();
 
@@ -50,6 +53,7 @@ public static class GameServices
         Device = device;
         Clock = clock;
         Settings = settings;
+        Ads = new HouseAdNetwork(runtime, settings.Ads);
         _secureStore = null;
     }
 
