@@ -50,8 +50,8 @@ public class WinAndGameOverTests
     [InlineData(new[] { 2 }, 90)]
     public void TheWinPanelRevealsEachCollectedScrollForASecondAndPassesOverTheOthers(int[] collected, int doneAt)
     {
-        GlobalValue.levelPlaying = 4;
         var level = new MenuLevel(map => map.levelType = LEVELTYPE.Normal);
+        GlobalValue.levelPlaying = 4;
         foreach (var id in collected)
         {
             GlobalValue.SetScrollLevelAte(id);
@@ -100,9 +100,9 @@ public class WinAndGameOverTests
     [Fact]
     public void ABossLevelsWinPanelShowsTheBossBlockForTwoSecondsWithoutScrolls()
     {
+        var level = new MenuLevel(map => map.levelType = LEVELTYPE.BossFight);
         GlobalValue.levelPlaying = 4;
         GlobalValue.SetScrollLevelAte(1);
-        var level = new MenuLevel(map => map.levelType = LEVELTYPE.BossFight);
         level.Play();
         level.Manager.GameFinish(0);
         level.StepUntil(() => level.Menu.GameFinish!.ActiveSelf, 200);
