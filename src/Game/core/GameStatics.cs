@@ -28,6 +28,8 @@ internal static class GameStatics
         Toast.Instance = null;
         Magnet.Instance = null;
         MainMenuHomeScene.Instance = null;
+        BlackScreenSprite.instance = null;
+        LevelCatalog.Reset();
         AdsManager.Instance = null;
     }
 }

@@ -1,0 +1,15 @@
+using Dartwind.Engine;
+
+namespace Dartwind.Game;
+
+/// <summary>Shows and hides the map's help overlay; the overlay starts hidden.</summary>
+public sealed class MainMenuHelper : Behaviour
+{
+    public GameObject? Helper;
+
+    public void ShowHelper() => Helper?.SetActive(true);
+
+    public void HideHelper() => Helper?.SetActive(false);
+
+    protected override void Start() => HideHelper();
+}
