@@ -61,6 +61,7 @@ public static class PickupTemplates
         catalog.Register(Speed, SpeedTemplate);
         catalog.Register(GodItem, GodTemplate);
         catalog.Register(KeyGate, GateTemplate);
+        catalog.Register(ScrollTemplate.Name, ScrollTemplate.Create);
     }
 
     /// <summary>

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Animation;
+using Dartwind.Engine.Physics;
+
+namespace Dartwind.Game.Content;
+
+/// <summary>
+/// The third character, Oni: a heavy ninja in red under a wide straw hat. It runs a little slower and takes longer
+/// to get going, but its sword hits much harder, reaches further, pushes enemies back and shakes the screen more.
+/// It jumps as high as the first ninja, with one jump in the air.
+/// </summary>
+public static class OniCharacter
+{
+    public const string Name = "Oni";
+    public const int ID = 3;
+    public const float MoveSpeed = 2.8f;
+    public const int SwordDamage = 80;
+
+    internal static readonly CharacterLook Look = new(Name,
+        Cloth: GamePalette.Red, ClothLight: GamePalette.Wood, ClothDark: GamePalette.DirtDark,
+        Scarf: GamePalette.White, ScarfDark: GamePalette.Mist,
+        CharacterHeadgear.StrawHat, Gear: GamePalette.Wood, GearLight: GamePalette.Gold);
+
+    private static readonly Lazy<CharacterSheet> Sheet = new(() => new CharacterSheet(Look));
+
+    private static readonly Lazy<AnimatorController> Controller =
+        new(() => AnimatorReskin.Copy(NinjaAnimator.Create(), Name, clip => Sheet.Value.Frames(clip)));
+
+    /// <summary>Oni's frames, by the first ninja's clip names.</summary>
+    internal static CharacterSheet Frames => Sheet.Value;
+
+    public static Template Create(PhysicsSettings physics) => new(Name, root =>
+    {
+        var player = RepaintedNinja.Build(root, physics, ID, Sheet.Value, Controller.Value);
+        player.moveSpeed = MoveSpeed;
+        player.accelerationTimeGrounded = 0.14f;
+        player.accelerationTimeAirborne = 0.25f;
+        var sword = root.GetComponent<MeleeAttack>();
+        if (sword != null)
+        {
+            sword.damageToGive = SwordDamage;
+            sword.areaSize = 0.75f;
+            sword.pushObject = new Vector2(7f, 3f);
+            sword._eqSize = 2.2f;
+        }
+    });
+}
