@@ -6,7 +6,7 @@ namespace Dartwind.Game.Scenes;
 
 /// <summary>
 /// The shared level scene: the referee, sound, menus, input bridge, camera and the level loader, which brings in
-/// the map of <see cref="GlobalValue.levelPlaying"/> (and with it the player start).
+/// the map of <see cref="GlobalValue.levelPlaying"/> (and with it the player start), with the level's panels over it.
 /// </summary>
 public static class PlayingScene
 {
@@ -23,18 +23,35 @@ public static class PlayingScene
         camera.AddComponent<CameraFollow>();
 
         scene.CreateObject("LevelManager").AddComponent<LevelManager>();
-        scene.CreateObject("ControllerInput").AddComponent<ControllerInput>();
-        scene.CreateObject("MenuManager").AddComponent<MenuManager>(m => m.GUI = scene.CreateObject("HUD"));
-        ControlsLayout.Build(scene);
+        var menu = scene.CreateObject("MenuManager").AddComponent<MenuManager>();
+
+        // The controls make the scene's one input bridge along with their buttons.
+        var controls = ControlsLayout.Build(scene);
         PickupHud.Build(scene, withGodButton: false, rightInset: ControlsLayout.PauseSize + ControlsLayout.Margin);
         var physics = scene.Runtime.Physics;
-        scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        var manager = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.groundLayer = physics.GetMask("Ground", "Platform");
             g.playerLayer = physics.GetMask("Player");
             g.enemyLayer = physics.GetMask("Enemies");
             g.backgroundMusics = GameSounds.LevelMusic;
         });
+        LevelPanels.Build(scene, menu, controls, PickupHudRoot(scene), manager.continueCoinCost);
+    }
+
+    /// <summary>The pickup icons' canvas, which their builder places at the scene's root.</summary>
+    private static GameObject PickupHudRoot(Scene scene)
+    {
+        var roots = scene.RootObjects;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (roots[i].Name == "PickupHud")
+            {
+                return roots[i];
+            }
+        }
+
+        throw new InvalidOperationException("The pickup icons were not built.");
     }
 
     /// <summary>Makes the level maps and the level's templates reachable by resource path.</summary>

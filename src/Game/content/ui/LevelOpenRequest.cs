@@ -1,0 +1,40 @@
+using Dartwind.Engine;
+
+namespace Dartwind.Game.Content;
+
+/// <summary>
+/// Opens the panel the app was asked to show (<see cref="GameBoot.OpenOnStart"/>) once the level is in play, so it
+/// can be looked at: "pause" pauses, "continue" kills the player so the continue offer comes, "gameover" loses the
+/// level at once, "win" wins it. Any other request is not the level's and is left alone. The behaviour removes
+/// itself after its one look.
+/// </summary>
+public sealed class LevelOpenRequest : Behaviour
+{
+    protected override void Update()
+    {
+        var manager = GameManager.Instance;
+        if (manager == null || manager.State != GameState.Playing)
+        {
+            return;
+        }
+
+        if (GameBoot.TakeOpenRequest("pause"))
+        {
+            MenuManager.Instance?.Pause();
+        }
+        else if (GameBoot.TakeOpenRequest("continue"))
+        {
+            manager.GameOver(false);
+        }
+        else if (GameBoot.TakeOpenRequest("gameover"))
+        {
+            manager.GameOver(true);
+        }
+        else if (GameBoot.TakeOpenRequest("win"))
+        {
+            manager.GameFinish(0);
+        }
+
+        Destroy();
+    }
+}
