@@ -148,7 +148,7 @@ public sealed class AdsManager : Behaviour
     /// <summary>
     /// Shows the rewarded video for a reward the caller gives itself (no tokens). Exactly one of the two outcomes
     /// runs, once the player is back from the video: <paramref name="onRewarded"/> when it was watched to the end,
-    /// <paramref name="onMissed"/> when it was closed early or failed to open; with no video ready
+    /// <paramref name="onMissed"/> when it was closed early or failed to open first; with no video ready
     /// <paramref name="onMissed"/> runs at once and the result is false.
     /// </summary>
     public bool ShowRewardedVideo(Action onRewarded, Action onMissed)
@@ -177,7 +177,7 @@ public sealed class AdsManager : Behaviour
 
         RegisterReloadHandlers(ad);
         ad.FullScreenContentClosed += () => Settle(earned);
-        ad.FullScreenContentFailed += _ => Settle(false);
+        ad.FullScreenContentFailed += _ => Settle(earned);
         ad.Show(_ => earned = true);
         return true;
     }
