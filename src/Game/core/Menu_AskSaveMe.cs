@@ -47,7 +47,10 @@ public sealed class Menu_AskSaveMe : Behaviour
         Continue();
     }
 
-    /// <summary>Asks for a continue by video: the countdown stops while the video is wanted.</summary>
+    /// <summary>
+    /// Asks for a continue by video: the countdown stops while the video plays. Watched to the end, the level goes on;
+    /// closed early, failed to open or with no video to show, the countdown runs on from where it stopped.
+    /// </summary>
     public void WatchVideoAd()
     {
         SoundManager.Click();
@@ -57,6 +60,39 @@ public sealed class Menu_AskSaveMe : Behaviour
         }
 
         Earn += 1;
+
+        var ads = AdsManager.Instance;
+        var ready = ads != null && ads.rewardedAd is { } video && video.CanShowAd();
+        if (ads == null)
+        {
+            VideoOver(false);
+            return;
+        }
+
+        ads.ShowRewardedVideo(() => VideoOver(true), () => VideoOver(false));
+
+        void VideoOver(bool rewarded)
+        {
+            if (GameManager.Instance != null)
+            {
+                GameManager.Instance.isWatchingAd = false;
+            }
+
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            if (rewarded)
+            {
+                Continue();
+            }
+            else if (!ready)
+            {
+                Runtime.Log.Warning("No video is available right now.");
+                ScenePopUp.instance?.ShowMessage("No video is available right now.");
+            }
+        }
     }
 
     public void Continue()
