@@ -81,8 +81,10 @@ public sealed class BlackScreenSprite : Behaviour
     /// <summary>One step a frame: each channel eases from where it started to the target; the last frame lands on it.</summary>
     private IEnumerator Fade(ScreenOverlay overlay, Color target, float t)
     {
+        // The colour set by the caller shows for this frame; easing starts with the next.
         var from = overlay.Color;
         var s = 0f;
+        yield return null;
         while (true)
         {
             s += t > 0f ? Time.DeltaTime / t : 1f;
