@@ -5,7 +5,7 @@ internal enum CharacterHeadgear
 {
     None,
 
-    /// <summary>A band across the brow with two short tails flying behind.</summary>
+    /// <summary>A band across the brow with a short tail flying behind.</summary>
     Headband,
 
     /// <summary>A wide, flat straw hat with a pointed crown.</summary>

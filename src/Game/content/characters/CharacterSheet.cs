@@ -191,18 +191,15 @@ internal sealed class CharacterSheet
         switch (gear)
         {
             case CharacterHeadgear.Headband:
-                // Across the brow, the hood's second row, and two tails flying back from the knot.
+                // Across the brow, the hood's second row, and a short tail flying back from the knot.
                 for (var x = -4; x <= 1; x++)
                 {
                     yield return (x, -1, x == -1);
                 }
 
                 yield return (-5, -1, false);
-                yield return (-6, 0, true);
-                yield return (-7, 0, false);
-                yield return (-6, -2, false);
-                yield return (-7, -2, true);
-                yield return (-8, -3, false);
+                yield return (-6, -2, true);
+                yield return (-7, -2, false);
                 break;
             case CharacterHeadgear.StrawHat:
                 // The brim two pixels wider than the hood on both sides, the crown rising to a point.

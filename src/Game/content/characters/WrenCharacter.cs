@@ -5,7 +5,7 @@ using Dartwind.Engine.Physics;
 namespace Dartwind.Game.Content;
 
 /// <summary>
-/// The second character, Wren: a light, quick ninja in forest green with a gold headband. It runs a fifth faster,
+/// The second character, Wren: a light, quick ninja in forest green with a gold headband and a brown scarf. It runs a fifth faster,
 /// gets going sooner, and has a third jump in the air; its sword strikes a little lighter than the first ninja's.
 /// </summary>
 public static class WrenCharacter
@@ -18,7 +18,7 @@ public static class WrenCharacter
 
     internal static readonly CharacterLook Look = new(Name,
         Cloth: GamePalette.GrassDark, ClothLight: GamePalette.Grass, ClothDark: GamePalette.Night,
-        Scarf: GamePalette.Gold, ScarfDark: GamePalette.Wood,
+        Scarf: GamePalette.Wood, ScarfDark: GamePalette.Dirt,
         CharacterHeadgear.Headband, Gear: GamePalette.Gold, GearLight: GamePalette.White);
 
     private static readonly Lazy<CharacterSheet> Sheet = new(() => new CharacterSheet(Look));

@@ -7,7 +7,7 @@ namespace Dartwind.Game;
 /// <summary>
 /// The shop's pictures, painted once per run in the game palette and outlined like the pickups: the five
 /// upgradable items (sword, dart, dart pouch, shield, dodge), the power dart, a padlock, and the lit and empty
-/// step dots. Each is 16 art pixels square and is drawn at a whole number of screen pixels per art pixel.
+/// step dots; lives and god items show the pickups' own heart and shield. Each is 16 art pixels square and is drawn at a whole number of screen pixels per art pixel.
 /// </summary>
 public static class ShopArt
 {
@@ -113,6 +113,26 @@ public static class ShopArt
         "................",
     ];
 
+    private static readonly string[] DartMap =
+    [
+        "................",
+        ".......MM.......",
+        "......MWWM......",
+        "......MWMM......",
+        "......MWMM......",
+        "...MMMMWMMMMM...",
+        ".MMWWWWSSMMMMMM.",
+        ".MWWWWSKKSMMMSM.",
+        ".MMMMMMSSMMMMMM.",
+        "...MMMMMMMMMM...",
+        "......MMSM......",
+        "......MMSM......",
+        "......MMSM......",
+        ".......MM.......",
+        "................",
+        "................",
+    ];
+
     private static readonly string[] LockMap =
     [
         "................",
@@ -158,16 +178,16 @@ public static class ShopArt
         "................",
         "................",
         "................",
-        "......NNNN......",
-        ".....NSSNNN.....",
-        "....NSNNNNNN....",
-        "...NNNNNNNNNN...",
-        "...NNNNNNNNNN...",
-        "...NNNNNNNNNN...",
-        "...NNNNNNNNNN...",
-        "....NNNNNNNN....",
-        ".....NNNNNN.....",
-        "......NNNN......",
+        "......SSSS......",
+        ".....SMMSSS.....",
+        "....SMSSSSSS....",
+        "...SSSSSSSSSS...",
+        "...SSSSSSSSSS...",
+        "...SSSSSSSSSS...",
+        "...SSSSSSSSSS...",
+        "....SSSSSSSS....",
+        ".....SSSSSS.....",
+        "......SSSS......",
         "................",
         "................",
         "................",
@@ -191,8 +211,7 @@ public static class ShopArt
 
     public static Sprite DotOff => Painted.Value[7];
 
-    /// <summary>The dart is the pickup's own picture, so the shop and the level show the same dart.</summary>
-    public static Sprite Dart => PickupArt.Dart;
+    public static Sprite Dart => Painted.Value[8];
 
     public static Sprite Life => PickupArt.Heart;
 
@@ -210,7 +229,7 @@ public static class ShopArt
 
     private static Sprite[] Paint()
     {
-        string[][] maps = [SwordMap, PouchMap, ShieldMap, DodgeMap, PowerDartMap, LockMap, DotOnMap, DotOffMap];
+        string[][] maps = [SwordMap, PouchMap, ShieldMap, DodgeMap, PowerDartMap, LockMap, DotOnMap, DotOffMap, DartMap];
         var texture = new Texture("shop-art", Size * maps.Length, Size);
         var sprites = new Sprite[maps.Length];
         for (var i = 0; i < maps.Length; i++)

@@ -118,12 +118,12 @@ public static class ShopPanelBuilder
         out UIText stock)
     {
         var card = MenuStyle.Frame(Column(parent, "Offer " + title, index, 4, OffersTop));
-        ShopLayout.Picture(ShopLayout.Top(card.Transform, "Icon", 20f, 80f, 80f), icon);
-        ShopLayout.Line(card.Transform, "Name", 112f, 34f, title, MenuStyle.TextSize + 2f, bold: true);
-        var about = MenuStyle.Text(ShopLayout.Strip(card.Transform, "About", 150f, 56f, 18f), blurb, MenuStyle.SmallSize,
+        ShopLayout.Picture(ShopLayout.Top(card.Transform, "Icon", 28f, 96f, 96f), icon);
+        ShopLayout.Line(card.Transform, "Name", 140f, 36f, title, MenuStyle.TextSize + 4f, bold: true);
+        var about = MenuStyle.Text(ShopLayout.Strip(card.Transform, "About", 182f, 56f, 18f), blurb, MenuStyle.SmallSize,
             TextAlignment.UpperCenter, MenuStyle.Muted);
         about.Wrap = true;
-        stock = ShopLayout.Line(card.Transform, "Stock", 214f, 32f, string.Empty, MenuStyle.TextSize, MenuStyle.Accent);
+        stock = ShopLayout.Line(card.Transform, "Stock", 262f, 36f, string.Empty, MenuStyle.TextSize + 2f, MenuStyle.Accent, bold: true);
 
         buy = MenuStyle.Button(card.Transform, "Buy", 0f, 0f, 200f, MenuStyle.ButtonHeight, string.Empty, primary: true);
         ShopLayout.PinBottom(buy.GameObject, 18f);
@@ -138,13 +138,13 @@ public static class ShopPanelBuilder
         var name = CharacterRoster.NameOf(id);
 
         // A lighter stage behind the portrait, so the dark outlines read.
-        var stage = ShopLayout.Top(face.Transform, "Stage", 16f, 260f, 180f);
+        var stage = ShopLayout.Top(face.Transform, "Stage", 16f, 300f, 232f);
         MenuStyle.Box(stage, GamePalette.Slate.WithAlpha(0.55f), blocksPointer: false);
-        var portraitArea = MenuStyle.Centre(stage.Transform, "Portrait", 224f, 168f);
+        var portraitArea = MenuStyle.Centre(stage.Transform, "Portrait", 288f, 216f);
         var portrait = ShopLayout.Picture(portraitArea, CharacterRoster.FramesOf(id, CharacterRoster.IdleClip)[0]);
 
-        ShopLayout.Line(face.Transform, "Name", 206f, 40f, name, MenuStyle.TitleSize, bold: true);
-        var about = MenuStyle.Text(ShopLayout.Strip(face.Transform, "About", 250f, 60f, 24f), CharacterRoster.BlurbOf(id), MenuStyle.SmallSize,
+        ShopLayout.Line(face.Transform, "Name", 262f, 40f, name, MenuStyle.TitleSize, bold: true);
+        var about = MenuStyle.Text(ShopLayout.Strip(face.Transform, "About", 308f, 60f, 24f), CharacterRoster.BlurbOf(id), MenuStyle.SmallSize,
             TextAlignment.UpperCenter, MenuStyle.Muted);
         about.Wrap = true;
 

@@ -19,13 +19,16 @@ public static class UpgradeRowBuilder
     {
         var card = MenuStyle.Fill(parent, "Upgrade " + type);
         var steps = UpgradeSteps.For(type);
-        ShopLayout.Picture(ShopLayout.Top(card.Transform, "Icon", 14f, 64f, 64f), ShopArt.For(type));
-        var name = ShopLayout.Line(card.Transform, "Name", 84f, 32f, string.Empty, MenuStyle.TextSize, bold: true);
-        var extra = ShopLayout.Line(card.Transform, "Bonus", 116f, 40f, string.Empty, 34f, MenuStyle.Accent, bold: true);
-        ShopLayout.Line(card.Transform, "Unit", 154f, 24f, UpgradeSteps.UnitOf(type), MenuStyle.SmallSize, MenuStyle.Muted);
+
+        // With a buy button the card is the tall one of the upgrade screen; without, the gift box's 300-high item.
+        var s = purchasable ? 1.25f : 1f;
+        ShopLayout.Picture(ShopLayout.Top(card.Transform, "Icon", 16f * s, 64f * s, 64f * s), ShopArt.For(type));
+        var name = ShopLayout.Line(card.Transform, "Name", 88f * s, 32f, string.Empty, MenuStyle.TextSize + 2f, bold: true);
+        var extra = ShopLayout.Line(card.Transform, "Bonus", 122f * s, 44f, string.Empty, 36f, MenuStyle.Accent, bold: true);
+        ShopLayout.Line(card.Transform, "Unit", 164f * s, 24f, UpgradeSteps.UnitOf(type), MenuStyle.SmallSize, MenuStyle.Muted);
 
         var dotsWidth = steps.Count * DotSize + (steps.Count - 1) * DotGap;
-        var dotRow = ShopLayout.Top(card.Transform, "Dots", 188f, dotsWidth, DotSize);
+        var dotRow = ShopLayout.Top(card.Transform, "Dots", 200f * s, dotsWidth, DotSize);
         var dots = new List<UIImage>(steps.Count);
         for (var i = 0; i < steps.Count; i++)
         {
