@@ -19,7 +19,9 @@ internal sealed class LevelRun : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "dartwind-playthrough-" + Guid.NewGuid().ToString("N"));
 
-    public LevelRun(int level)
+    /// <param name="level">The level to open.</param>
+    /// <param name="open">A panel the level is asked to open once in play, as the app's --open does.</param>
+    public LevelRun(int level, string? open = null)
     {
         Directory.CreateDirectory(_dataFolder);
         Captured = new CaptureLogSink();
@@ -28,6 +30,7 @@ internal sealed class LevelRun : IDisposable
         Runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 7);
         GameBoot.Start(Runtime, new GameSettings(), _dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
         GlobalValue.levelPlaying = level;
+        GameBoot.OpenOnStart = open;
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
         Runtime.StepFrames(1);
         Manager = GameManager.Instance ?? throw new InvalidOperationException("the level scene has no game manager");
@@ -84,6 +87,7 @@ internal sealed class LevelRun : IDisposable
 
     public void Dispose()
     {
+        GameBoot.OpenOnStart = null;
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

@@ -7,7 +7,7 @@ namespace Dartwind.Game.Content;
 internal static class GameOverPanel
 {
     public const float Width = 520f;
-    public const float Height = 300f;
+    public const float Height = 260f;
 
     private const float Inset = 36f;
     private const float Gap = 16f;

@@ -10,7 +10,7 @@ namespace Dartwind.Game.Content;
 internal static class WinPanel
 {
     public const float Width = 620f;
-    public const float Height = 420f;
+    public const float Height = 364f;
 
     private const float Inset = 36f;
     private const float Gap = 16f;
