@@ -23,6 +23,7 @@ public static class PlayingScene
         camera.AddComponent<CameraFollow>();
 
         scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        AdsManager.Place(scene);
         var menu = scene.CreateObject("MenuManager").AddComponent<MenuManager>();
 
         // The controls make the scene's one input bridge along with their buttons.
