@@ -17,7 +17,7 @@ internal static class HouseAdArt
     public const int Height = 60;
 
     /// <summary>The first row of grass: where the ninja's feet are.</summary>
-    public const int GroundRow = 46;
+    public const int GroundRow = 49;
 
     public const string Title = "DARTWIND";
     public const string Praise = "Run. Leap. Throw.";
@@ -57,7 +57,7 @@ internal static class HouseAdArt
         {
             // A coin is a 16-pixel picture drawn at half the landscape's scale, so it stays crisp at even scales.
             var size = PickupArt.Cell * scale / 2f;
-            coins[i] = Picture(art.Transform, "Coin " + (i + 1), (76 + i * 20) * scale, (30 - (i % 2) * 5) * scale, size, size);
+            coins[i] = Picture(art.Transform, "Coin " + (i + 1), (76 + i * 20) * scale, (32 - (i % 2) * 5) * scale, size, size);
             coins[i].Sprite = coinFrames[i % coinFrames.Length];
         }
 
@@ -104,7 +104,7 @@ internal static class HouseAdArt
             return Ground(x, y - GroundRow);
         }
 
-        var hill = 41f + 2.5f * MathF.Sin(x * 0.09f + 1.3f) + 1.5f * MathF.Sin(x * 0.23f);
+        var hill = 44f + 2.5f * MathF.Sin(x * 0.09f + 1.3f) + 1.5f * MathF.Sin(x * 0.23f);
         if (y >= hill)
         {
             return y < hill + 1f ? GamePalette.Outline : PixelCanvas.Speckle(x, y, 5, 7) ? GamePalette.Grass : GamePalette.GrassDark;
@@ -119,33 +119,36 @@ internal static class HouseAdArt
                 return GamePalette.Outline;
             }
 
-            return depth < 4f && mountain < 30f ? GamePalette.Mist : ((x + (int)mountain) / 9 % 2 == 0 ? GamePalette.Slate : GamePalette.Night);
+            return depth < 4f && mountain < 33f ? GamePalette.Mist : ((x + (int)mountain) / 9 % 2 == 0 ? GamePalette.Slate : GamePalette.Night);
         }
 
+        // A full moon with two darker spots.
         var dx = x - 128;
         var dy = y - 11;
         var moon = dx * dx + dy * dy;
         if (moon <= 30)
         {
-            return moon <= 20 && !(dx > 1 && dy < -1) ? GamePalette.Gold : GamePalette.White;
+            return (dx, dy) is (-2, -1) or (1, 2) or (2, 2) ? GamePalette.Wood : GamePalette.Gold;
         }
 
-        if (PixelCanvas.Speckle(x, y, 11, 53) && y < 26)
+        // A few stars, kept off the title in the top-left corner.
+        var underTitle = x < 100 && y < 26;
+        if (!underTitle && y < 30 && PixelCanvas.Speckle(x, y, 11, 90))
         {
             return GamePalette.White;
         }
 
-        // The sky lightens towards the horizon in two dithered bands.
-        var band = y < 18 ? 0 : y < 22 ? ((x + y) % 2 == 0 ? 1 : 0) : 1;
+        // The sky lightens towards the horizon in a dithered band behind the mountains.
+        var band = y < 28 ? 0 : y < 32 ? ((x + y) % 2 == 0 ? 1 : 0) : 1;
         return band == 0 ? GamePalette.Sky : GamePalette.Night;
     }
 
     /// <summary>The mountains' outline: three peaks of different heights, in rows from the top.</summary>
     private static float Mountain(int x)
     {
-        var a = 22f + MathF.Abs(x - 40) * 0.7f;
-        var b = 27f + MathF.Abs(x - 88) * 0.6f;
-        var c = 19f + MathF.Abs(x - 140) * 0.8f;
+        var a = 25f + MathF.Abs(x - 40) * 0.7f;
+        var b = 30f + MathF.Abs(x - 88) * 0.6f;
+        var c = 22f + MathF.Abs(x - 140) * 0.8f;
         return MathF.Min(MathF.Min(a, b), c);
     }
 

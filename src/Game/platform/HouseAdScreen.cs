@@ -67,7 +67,7 @@ internal sealed class HouseAdScreen : Behaviour
             });
         }
 
-        var line = MenuStyle.Label(face, "Caption", 24f, 486f, HouseAdArt.Width * PosterScale, 44f,
+        var line = MenuStyle.Label(face, "Caption", 24f, rewardSeconds > 0f ? 486f : 466f, HouseAdArt.Width * PosterScale, 44f,
             rewardSeconds > 0f ? string.Empty : InterstitialText, MenuStyle.TextSize, TextAlignment.MiddleCenter);
 
         var screen = canvas.GameObject.AddComponent<HouseAdScreen>(s =>
