@@ -23,6 +23,7 @@ public sealed class MainMenuHomeScene : Behaviour
 
     public const string FinishGameShownKey = "isFinishGameShown";
     public const string NotEnoughTokensMessage = "No Enough Gem";
+    public const string NoVideoMessage = "No video is ready yet. Try again in a moment.";
 
     /// <summary>The live main menu; set when it is created.</summary>
     public static MainMenuHomeScene? Instance;
@@ -146,8 +147,15 @@ public sealed class MainMenuHomeScene : Behaviour
     /// <summary>Shows a rewarded video; a video watched to the end adds tokens.</summary>
     public void WatchAdsnow()
     {
-        // The rewarded video arrives with the ads controller.
-        Runtime.Log.Warning("No video is available right now.");
+        var ads = AdsManager.Instance;
+        if (ads?.rewardedAd == null || !ads.rewardedAd.CanShowAd())
+        {
+            // The button would otherwise do nothing at all while the next video is still loading.
+            ShowToast(NoVideoMessage);
+            return;
+        }
+
+        ads.ShowRewardedAd();
     }
 
     /// <summary>Opens the gift box for <see cref="GiftPrice"/> tokens and reveals what it holds a second later.</summary>
@@ -295,8 +303,7 @@ public sealed class MainMenuHomeScene : Behaviour
             yield break;
         }
 
-        // The item's upgrade row is found by name so the box works whatever row the item carries.
-        item.BroadcastMessage("UpgradeFree");
+        item.GetComponentInChildren<UpgradeItemUI>(includeInactive: true)?.UpgradeFree();
         var highlight = GiftBoxPanel.HighlightOf(item);
         highlight?.SetActive(false);
         highlight?.SetActive(true);

@@ -6,7 +6,8 @@ namespace Dartwind.Game.Scenes;
 
 /// <summary>
 /// The main menu scene: the online player data and the popup (kept from the login screen when it came first), the
-/// game's starting values and links, the sound manager with the menu's music, the camera, and the menu itself.
+/// game's starting values and links, the sound manager with the menu's music, the camera, the ads, and the menu
+/// itself.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -26,6 +27,7 @@ internal static class MainMenuScene
 
         scene.CreateObject("SoundManager").AddComponent<SoundManager>(GameSounds.ApplyTo);
         scene.CreateObject("Main Camera").AddComponent<Camera2D>(c => c.BackgroundColor = MenuStyle.Backdrop);
+        AdsManager.Place(scene);
         MainMenuLayout.Build(scene);
         scene.CreateObject("ScreenShotManager").AddComponent<ScreenShotManager>();
     }

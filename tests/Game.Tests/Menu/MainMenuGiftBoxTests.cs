@@ -32,6 +32,7 @@ public class MainMenuGiftBoxTests
     {
         var rig = new MainMenuRig(100f).Open();
         rig.Runtime.Random = MainMenuRig.DrawingFirst(4);
+        var levels = Levels();
 
         rig.Home.OpenGiftBox();
         rig.Seconds(1.5f);
@@ -41,29 +42,44 @@ public class MainMenuGiftBoxTests
         Assert.True(MainMenuRig.Shown(rig.Home.giftPanel));
         Assert.Equal(0f, rig.Database.SetToken);
         Assert.Empty(rig.Http.Posts);
+        Assert.Equal(levels, Levels());
         for (var i = 0; i < GiftBoxPanel.ItemCount; i++)
         {
             Assert.False(MainMenuRig.Shown(GiftBoxPanel.HighlightOf(rig.Home.GiftItem(i))));
         }
     }
 
-    [Fact]
-    public void AWonItemLightsUpASecondLaterAndTheGiftNoticeIsSent()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AWonItemGetsAFreeStepAndLightsUpASecondLaterAndTheGiftNoticeIsSent(int r)
     {
         var rig = new MainMenuRig(100f).Open();
-        rig.Runtime.Random = MainMenuRig.DrawingFirst(2);
-        var highlight = GiftBoxPanel.HighlightOf(rig.Home.GiftItem(2))!;
+        GlobalValue.SavedCoins = 0;
+        rig.Runtime.Random = MainMenuRig.DrawingFirst(r);
+        var item = rig.Home.GiftItem(r)!;
+        var highlight = GiftBoxPanel.HighlightOf(item)!;
+        var row = item.GetComponentInChildren<UpgradeItemUI>(includeInactive: true)!;
+        Assert.Equal(GiftBoxPanel.Items[r], row.upgradeType);
+        var before = Levels();
 
         rig.Home.OpenGiftBox();
         rig.Frames(50);
         Assert.Empty(rig.Http.Posts);
         Assert.False(MainMenuRig.Shown(highlight));
+        Assert.Equal(before, Levels());
 
         rig.Seconds(0.3f);
         Assert.Single(rig.Http.Posts);
         Assert.True(MainMenuRig.Shown(highlight));
+        var expected = before.ToArray();
+        expected[r]++;
+        Assert.Equal(expected, Levels());
+        Assert.Equal(0, GlobalValue.SavedCoins);
         Assert.InRange(highlight.GetComponent<GiftHighlight>()!.Age, 0f, 0.3f);
-        Assert.Equal([false, false, false], new[] { 0, 1, 3 }.Select(i => MainMenuRig.Shown(GiftBoxPanel.HighlightOf(rig.Home.GiftItem(i)))));
+        Assert.All(Enumerable.Range(0, GiftBoxPanel.ItemCount).Where(i => i != r),
+            i => Assert.False(MainMenuRig.Shown(GiftBoxPanel.HighlightOf(rig.Home.GiftItem(i)))));
 
         // The notice reports its outcome itself.
         rig.Frames(2);
@@ -86,4 +102,7 @@ public class MainMenuGiftBoxTests
         rig.Home.OpenGiftBox();
         Assert.False(highlight.ActiveSelf);
     }
+
+    /// <summary>The upgrade steps owned of the four gift items, in the row's order.</summary>
+    private static int[] Levels() => GiftBoxPanel.Items.Select(t => GlobalValue.UpgradedItem(t.ToString())).ToArray();
 }

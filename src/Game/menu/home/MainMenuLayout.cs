@@ -31,28 +31,31 @@ public static class MainMenuLayout
             withdrawal.Form.SetActive(true);
         }
 
+        GameObject? daily = null;
         home.StartMenu = StartMenuPanel.Build(root, new StartMenuPanel.Wiring
         {
             Home = home,
             OpenWithdrawal = OpenWithdrawal,
-            PlaceDailyReward = DailyRewardButton,
+            PlaceDailyReward = (face, x, y, w, h) => daily = DailyRewardBuilder.Build(face, x, y, w, h),
         }, out var emailLogin);
         home.emailogin = emailLogin;
-        home.WorldsChoose = WorldChoicePanel.Build(root, home, Map);
+        home.WorldsChoose = WorldChoicePanel.Build(root, home, holder => WorldChooseBuilder.Build(holder));
         home.Shop = ShopPanel.Build(root, home,
             [
-                page => ShopPanel.Empty(page, "Upgrades"),
-                page => ShopPanel.Empty(page, "Consumables"),
-                page => ShopPanel.Empty(page, "Characters"),
+                page => ShopPanelBuilder.BuildUpgrades(page),
+                page => ShopPanelBuilder.BuildConsumables(page),
+                page => ShopPanelBuilder.BuildCharacters(page),
             ], out var tabs, NotEnoughCoinsPanel);
-        home.Settings = SettingsPanel.Build(root, home, DataTools);
-        home.giftPanel = GiftBoxPanel.Build(root, home, GiftUpgradeRow);
+        ResetData? tools = null;
+        home.Settings = SettingsPanel.Build(root, home,
+            (face, x, y, w) => tools = DataToolsBuilder.ToolsOf(DataToolsBuilder.Build(face, x, y, w, () => home.AskReset(true))));
+        home.giftPanel = GiftBoxPanel.Build(root, home, (item, type) => UpgradeRowBuilder.Build(item, type, purchasable: false).GameObject);
 
         // The withdrawal form draws over the start menu it is opened from.
         withdrawal.Veil.Transform.SetAsLastSibling();
         home.finishGame = FinishGameNotice.Build(root, home);
         home.exitPanel = ExitQuestion.Build(root, home);
-        home.AskResetPanel = ResetQuestion.Build(root, home, ResetProgress);
+        home.AskResetPanel = ResetQuestion.Build(root, home, () => tools?.Reset());
         home.LoadingScreen = LoadingScreenPanel.Build(root, out var slider, out var progressText);
         home.slider = slider;
         home.progressText = progressText;
@@ -64,6 +67,7 @@ public static class MainMenuLayout
             r.home = home;
             r.shopTabs = tabs;
             r.openWithdrawal = OpenWithdrawal;
+            r.openDailyReward = () => daily?.GetComponent<Button>()?.Click();
         });
         controller.SetActive(true);
         return home;
@@ -74,9 +78,6 @@ public static class MainMenuLayout
         MenuStyle.Box(MenuStyle.Fill(root, "Sky"), MenuStyle.Backdrop);
         MenuStyle.Box(MenuStyle.Rect(root, "Grass", 0f, 676f, 1280f, 10f), GamePalette.Grass, blocksPointer: false);
         MenuStyle.Box(MenuStyle.Rect(root, "Dirt", 0f, 686f, 1280f, 34f), GamePalette.DirtDark, blocksPointer: false);
-        var name = Platform.GameSettings.ProductName;
-        MenuStyle.Label(root, "Title shadow", 3f, 27f, 1280f, 96f, name, 76f, TextAlignment.MiddleCenter, GamePalette.Outline).Bold = true;
-        MenuStyle.Label(root, "Title", 0f, 24f, 1280f, 96f, name, 76f, TextAlignment.MiddleCenter, MenuStyle.Accent).Bold = true;
     }
 
     private static (GameObject Veil, GameObject Form) Withdrawal(Transform root)
@@ -87,26 +88,6 @@ public static class MainMenuLayout
         veil.AddComponent<HideWithContent>(h => h.content = form);
         return (veil, form);
     }
-
-    // Pieces still to come are marked where they go.
-    private static void DailyRewardButton(Transform face, float x, float y, float w, float h)
-    {
-        var button = MenuStyle.Button(face, "Daily reward", x, y, w, h, "Daily reward");
-        button.Interactable = false;
-    }
-
-    private static void Map(Transform holder) =>
-        ShopPanel.Empty(MenuStyle.Centre(holder, "Map", 1000f, 460f, 0f, 40f).Transform, "World map");
-
-    private static void DataTools(Transform face, float x, float y, float w)
-    {
-        var half = (w - 16f) / 2f;
-        MenuStyle.Button(face, "Reset", x, y, half, MenuStyle.ButtonHeight, "Reset progress")
-            .OnClick.AddListener(() => MainMenuHomeScene.Instance?.AskReset(true));
-        MenuStyle.Button(face, "Unlock all", x + half + 16f, y, half, MenuStyle.ButtonHeight, "Unlock every level").Interactable = false;
-    }
-
-    private static void ResetProgress() => MainMenuHomeScene.Instance?.AskReset(false);
 
     /// <summary>The shop's "not enough coins" notice, over the shop only.</summary>
     private static void NotEnoughCoinsPanel(Transform face)
@@ -121,12 +102,5 @@ public static class MainMenuLayout
         MenuStyle.Button(box, "Close", 32f, 166f, w - 64f, MenuStyle.ButtonHeight, "OK", primary: true).OnClick.AddListener(notice.Close);
         notice.Panel = veil;
         veil.SetActive(false);
-    }
-
-    private static GameObject GiftUpgradeRow(Transform item, UPGRADE_ITEM_TYPE type)
-    {
-        var row = MenuStyle.Rect(item, "Upgrade row", 0f, 0f, GiftBoxPanel.ItemWidth, GiftBoxPanel.ItemHeight);
-        MenuStyle.Text(row, type.ToString(), MenuStyle.TextSize, TextAlignment.MiddleCenter);
-        return row;
     }
 }

@@ -13,7 +13,9 @@ public sealed class MainMenuOpenRequests : Behaviour
     public ShopTabs? shopTabs;
     public Action? openWithdrawal;
     public Action? openDailyReward;
-    public Action? showBanner;
+
+    /// <summary>How long a video request waits for the first video to load, in seconds of real time.</summary>
+    public const float VideoWaitSeconds = 10f;
 
     protected override void Start()
     {
@@ -62,11 +64,13 @@ public sealed class MainMenuOpenRequests : Behaviour
         }
         else if (GameBoot.TakeOpenRequest("video"))
         {
+            var until = Time.UnscaledTime + VideoWaitSeconds;
+            yield return new WaitUntil(() => AdsManager.Instance?.rewardedAd != null || Time.UnscaledTime >= until);
             home.WatchAdsnow();
         }
         else if (GameBoot.TakeOpenRequest("banner"))
         {
-            showBanner?.Invoke();
+            AdsManager.Instance?.LoadBannerAd();
         }
         else if (GameBoot.TakeOpenRequest("settings"))
         {

@@ -11,9 +11,9 @@ namespace Dartwind.Game;
 public static class ShopPanel
 {
     public const float Width = 1120f;
-    public const float Height = 560f;
+    public const float Height = 600f;
     public const float PageWidth = Width - 2f * Inset;
-    public const float PageHeight = 380f;
+    public const float PageHeight = Height - PageTop - Inset;
 
     private const float Inset = 28f;
     private const float TabWidth = 220f;
@@ -26,7 +26,7 @@ public static class ShopPanel
     public static GameObject Build(Transform parent, MainMenuHomeScene home, Action<Transform>[] placePages, out ShopTabs tabs,
         Action<Transform> placeNotEnoughCoins)
     {
-        var root = MenuStyle.Centre(parent, "Shop", Width, Height, 0f, 50f);
+        var root = MenuStyle.Centre(parent, "Shop", Width, Height, 0f, 36f);
         var face = MenuStyle.Frame(root).Transform;
         MenuStyle.Label(face, "Heading", Inset, 16f, 400f, 44f, "Shop", MenuStyle.TitleSize);
         MenuStyle.Button(face, "Back", Width - Inset - 160f, 16f, 160f, 44f, "Back", size: MenuStyle.SmallSize)
@@ -42,7 +42,7 @@ public static class ShopPanel
             buttons[i] = MenuStyle.Button(face, TabNames[i] + " tab", Inset + i * (TabWidth + 12f), TabTop, TabWidth, MenuStyle.ButtonHeight,
                 TabNames[i]);
             faces[i] = buttons[i].GameObject.GetComponent<UIImage>();
-            captions[i] = buttons[i].GameObject.GetComponentInChildren<UIText>();
+            captions[i] = buttons[i].GameObject.GetComponentInChildren<UIText>(includeInactive: true);
             var page = MenuStyle.Rect(face, TabNames[i], Inset, PageTop, PageWidth, PageHeight);
             if (i < placePages.Length)
             {

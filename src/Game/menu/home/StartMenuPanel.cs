@@ -34,6 +34,10 @@ public static class StartMenuPanel
     {
         var home = wiring.Home;
         var holder = MenuStyle.Fill(parent, "StartMenu");
+        var name = Platform.GameSettings.ProductName;
+        MenuStyle.Label(holder.Transform, "Title shadow", 3f, 27f, 1280f, 96f, name, 76f, TextAlignment.MiddleCenter,
+            Content.GamePalette.Outline).Bold = true;
+        MenuStyle.Label(holder.Transform, "Title", 0f, 24f, 1280f, 96f, name, 76f, TextAlignment.MiddleCenter, MenuStyle.Accent).Bold = true;
         var face = MenuStyle.Frame(MenuStyle.Centre(holder.Transform, "Panel", Width, Height, 0f, 60f)).Transform;
 
         MenuStyle.Button(face, "Play", Inset, 24f, Inner, 66f, "Play", primary: true, size: 32f)
