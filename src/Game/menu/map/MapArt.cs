@@ -122,7 +122,7 @@ public static class MapArt
                     Map(canvas, StarMap, _ => GamePalette.Gold, highlight: true);
                     break;
                 case 4:
-                    Map(canvas, StarMap, _ => GamePalette.Night, highlight: false);
+                    Map(canvas, StarMap, _ => GamePalette.Slate, highlight: false);
                     break;
                 case 5:
                     Map(canvas, LockMap, ColourOf, highlight: false);

@@ -20,16 +20,19 @@ public static class WorldButtonBuilder
         MenuStyle.Label(face, "Name", 20f, 42f, Width - 40f, 30f, name, MenuStyle.SmallSize, TextAlignment.MiddleCenter,
             MenuStyle.Muted);
 
+        // The cover hides the world's face entirely: a padlock, the number and "Locked".
         var cover = MenuStyle.Fill(face, "Locked");
-        MenuStyle.Box(cover, GamePalette.Outline.WithAlpha(0.78f), blocksPointer: false);
-        var padlock = MenuStyle.Rect(cover.Transform, "Padlock", 24f, (Height - 42f) / 2f, 36f, 42f);
+        MenuStyle.Box(cover, GamePalette.Night, blocksPointer: false);
+        var padlock = MenuStyle.Rect(cover.Transform, "Padlock", 28f, (Height - 42f) / 2f, 36f, 42f);
         padlock.AddComponent<UIImage>(i =>
         {
             i.Sprite = MapArt.Padlock;
             i.RaycastTarget = false;
         });
-        MenuStyle.Label(cover.Transform, "Caption", 72f, 0f, Width - 92f, Height, "Locked", MenuStyle.TextSize,
-            TextAlignment.MiddleCenter, MenuStyle.Muted);
+        MenuStyle.Label(cover.Transform, "Number", 80f, 10f, Width - 100f, 34f, "World " + world, MenuStyle.TextSize,
+            TextAlignment.MiddleCenter, MenuStyle.Muted).Bold = true;
+        MenuStyle.Label(cover.Transform, "Caption", 80f, 42f, Width - 100f, 30f, "Locked", MenuStyle.SmallSize,
+            TextAlignment.MiddleCenter, MenuStyle.Muted.WithAlpha(0.8f));
 
         button.OnClick.AddListener(() => onChosen());
         return button.GameObject.AddComponent<MainMenu_World>(w =>

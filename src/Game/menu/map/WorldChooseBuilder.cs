@@ -23,8 +23,8 @@ public static class WorldChooseBuilder
     public static readonly string[] WorldNames = ["Bamboo Grove", "Stone Pass", "Storm Peak"];
 
     private const float ReferenceWidth = 1280f;
-    private const float StripTop = 188f;
-    private const float PageHeight = 384f;
+    private const float StripTop = 184f;
+    private const float PageHeight = 372f;
     private const float PagePanelWidth = 900f;
     private const float Columns = 5f;
     private const float TileGapX = 48f;
@@ -67,7 +67,7 @@ public static class WorldChooseBuilder
         map.btnNext = Arrow(root.Transform, "btnNext", ReferenceWidth - 56f - ArrowSize, arrowTop, MapArt.ArrowRight);
         map.btnNext.OnClick.AddListener(map.Next);
 
-        var dots = MenuStyle.Rect(root.Transform, "Dots", (ReferenceWidth - Worlds * DotSlot) / 2f, StripTop + PageHeight + 24f,
+        var dots = MenuStyle.Rect(root.Transform, "Dots", (ReferenceWidth - Worlds * DotSlot) / 2f, StripTop + PageHeight + 8f,
             Worlds * DotSlot, DotSlot);
         for (var i = 0; i < Worlds; i++)
         {
@@ -82,12 +82,13 @@ public static class WorldChooseBuilder
             map.Dots.Add(dot);
         }
 
-        MenuStyle.Label(root.Transform, "Hint", 200f, 660f, ReferenceWidth - 400f, 32f,
+        MenuStyle.Label(root.Transform, "Hint", 200f, StripTop + PageHeight + 8f + DotSlot + 4f, ReferenceWidth - 400f, 30f,
             "Collect the three scrolls of a level to earn its stars.", MenuStyle.SmallSize, TextAlignment.MiddleCenter,
             MenuStyle.Muted);
 
         var helper = root.AddComponent<MainMenuHelper>();
-        MenuStyle.Button(root.Transform, "Help", ReferenceWidth - 24f - 48f, 20f, 48f, 48f, "?", size: MenuStyle.TextSize)
+        MenuStyle.Button(root.Transform, "Help", ReferenceWidth - 56f - ArrowSize, StripTop + PageHeight + 8f, ArrowSize, DotSlot, "?",
+                size: MenuStyle.TextSize)
             .OnClick.AddListener(helper.ShowHelper);
         helper.Helper = HelpOverlayBuilder.Build(root.Transform, helper.HideHelper);
 
@@ -106,7 +107,7 @@ public static class WorldChooseBuilder
         var panel = MenuStyle.Rect(strip, "Page " + world, page * PageStep + (PageStep - PagePanelWidth) / 2f, 0f,
             PagePanelWidth, PageHeight);
         var face = MenuStyle.Frame(panel).Transform;
-        MenuStyle.Label(face, "Heading", 28f, 14f, PagePanelWidth - 56f, 36f,
+        MenuStyle.Label(face, "Heading", 28f, 10f, PagePanelWidth - 56f, 34f,
             "World " + world.ToString(CultureInfo.InvariantCulture) + " · " + WorldNames[page], MenuStyle.TextSize,
             TextAlignment.MiddleCenter, MenuStyle.Accent).Bold = true;
 
@@ -120,13 +121,13 @@ public static class WorldChooseBuilder
             var row = i / (int)Columns;
             var exists = LevelCatalog.Exists(level);
             any |= exists;
-            LevelButtonBuilder.Build(face, level, left + column * (LevelButtonBuilder.Size + TileGapX), 66f + row * RowHeight, exists);
+            LevelButtonBuilder.Build(face, level, left + column * (LevelButtonBuilder.Size + TileGapX), 72f + row * RowHeight, exists);
         }
 
         if (!any)
         {
-            MenuStyle.Label(face, "Coming", 28f, PageHeight - 48f, PagePanelWidth - 56f, 30f, "New levels are on their way.",
-                MenuStyle.SmallSize, TextAlignment.MiddleCenter, MenuStyle.Muted);
+            MenuStyle.Label(face, "Coming", 28f, 42f, PagePanelWidth - 56f, 24f, "New levels are on their way.", 16f,
+                TextAlignment.MiddleCenter, MenuStyle.Muted);
         }
     }
 
