@@ -41,6 +41,22 @@ public sealed class LevelRoundPanelTests
     }
 
     [Fact]
+    public void No_thanks_on_the_continue_offer_loses_the_level_without_waiting_out_the_countdown()
+    {
+        using var run = new LevelRun(level: 1, open: "continue");
+        var menu = MenuManager.Instance!;
+        Assert.True(run.StepUntil(() => menu.SaveMe!.ActiveSelf, 3 * 60) > 0, "no continue offer");
+
+        LevelRoundPointer.Click(run.Runtime, LevelRoundPointer.ButtonIn(menu.SaveMe!, "NoThanks"));
+        var frames = run.StepUntil(() => menu.Gameover!.ActiveSelf, 3 * 60);
+
+        Assert.InRange(frames, 2 * 60 - 5, 2 * 60 + 5);
+        Assert.Equal(GameState.Dead, run.Manager.State);
+        Assert.Equal(1, GlobalValue.Attempt);
+        Assert.Contains(run.Captured.Entries, e => e.Message == "GameOver7");
+    }
+
+    [Fact]
     public void Scroll_counters_flash_into_their_lit_picture_or_light_at_once()
     {
         using var run = new LevelRun(level: 1);

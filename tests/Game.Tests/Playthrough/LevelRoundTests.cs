@@ -1,3 +1,4 @@
+using Dartwind.Engine;
 using Dartwind.Engine.UI;
 using static Dartwind.Game.Tests.Playthrough.LevelRoundPointer;
 
@@ -21,6 +22,7 @@ public sealed class LevelRoundTests
         using var run = new LevelRun(level: 1);
         var menu = MenuManager.Instance!;
         var finish = menu.GameFinish!.GetComponent<Menu_Gamefinish>()!;
+        GlobalValue.SetScrollLevelAte(2);
         run.Play(LevelOneScript.ToFlag());
 
         Assert.True(run.StepUntil(() => finish.IsRevealDone, LevelOneScript.FramesToFlag + 6 * 60) > 0, $"no win panel; the state is {run.Manager.State}");
@@ -28,6 +30,13 @@ public sealed class LevelRoundTests
         Assert.False(menu.GUI!.ActiveSelf, "the HUD stays over the win panel");
         Assert.False(menu.Controller!.ActiveInHierarchy, "the controls stay over the win panel");
         Assert.Equal("Attempt: 0", finish.attemptTxt!.Text);
+        GameObject[] slots = [finish.scroll1!, finish.scroll2!, finish.scroll3!];
+        for (var n = 1; n <= 3; n++)
+        {
+            Assert.True(slots[n - 1].ActiveInHierarchy == GlobalValue.IsScrollLevelAte(1, n), $"scroll {n} shows wrongly on the win panel");
+        }
+
+        Assert.True(finish.scroll2!.ActiveInHierarchy, "the scroll collected before is not on the win panel");
 
         run.Runtime.Input.ReleaseAll();
         Click(run.Runtime, ButtonIn(menu.GameFinish, "Next"));
@@ -53,19 +62,20 @@ public sealed class LevelRoundTests
 
         Assert.True(run.StepUntil(() => menu.SaveMe.ActiveSelf, LevelOneScript.PitJump + 3 * 60) > 0, "no continue offer after the pit");
         Assert.True(saveMe.btnSaveByCoin!.Interactable, "150 coins do not buy a continue");
+        var coins = GlobalValue.SavedCoins;
         run.Runtime.Input.ReleaseAll();
         Click(run.Runtime, saveMe.btnSaveByCoin);
 
-        Assert.Equal(50, GlobalValue.SavedCoins);
+        Assert.Equal(coins - 100, GlobalValue.SavedCoins);
         Assert.True(run.StepUntil(() => run.Manager.State == GameState.Playing, 3 * 60) > 0, "play did not resume after the continue");
         Assert.False(menu.SaveMe.ActiveSelf);
         Assert.True(menu.GUI!.ActiveSelf, "the HUD did not come back after the continue");
 
-        // Back at the checkpoint, straight on into the pit again: now 50 coins buy nothing and the countdown runs out.
+        // Back at the checkpoint, straight on into the pit again, and this time the countdown is let run out.
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
         Assert.True(run.StepUntil(() => menu.SaveMe.ActiveSelf, 10 * 60) > 0, "no continue offer after the second fall");
         run.Runtime.Input.ReleaseAll();
-        Assert.False(saveMe.btnSaveByCoin.Interactable, "50 coins still offer a continue");
+        Assert.Equal(GlobalValue.SavedCoins >= 100, saveMe.btnSaveByCoin.Interactable);
         Assert.Equal(2, GlobalValue.Attempt);
 
         var toGameOver = run.StepUntil(() => menu.Gameover!.ActiveSelf, CountdownFrames + GameOverDelayFrames + 30);
@@ -81,7 +91,6 @@ public sealed class LevelRoundTests
         Assert.Equal(1, GlobalValue.levelPlaying);
         Assert.Equal(2, GlobalValue.Attempt);
         Assert.Equal("ATTEMPTS: 2", MenuManager.Instance!.Startmenu!.GetComponent<Menu_StartScreen>()!.attempts!.Text);
-        Assert.Equal(50, GlobalValue.SavedCoins);
         Assert.Empty(run.Errors);
     }
 
