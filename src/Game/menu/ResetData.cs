@@ -47,7 +47,7 @@ public sealed class ResetData : Behaviour
         soundManager = SoundManager.Instance ?? Runtime.FindObjectOfType<SoundManager>();
 
         // The character holder looks the picked character up again (the menu may follow a reset or a purchase).
-        CharacterHolder.Instance?.GameObject.SendMessage("GetPickedCharacter");
+        CharacterHolder.Instance?.GetPickedCharacter();
     }
 
     private void ReloadScene() => Runtime.Scenes.LoadSceneAsync(Runtime.Scenes.ActiveScene.Name);

@@ -257,8 +257,13 @@ public class LevelMapTests
         GlobalValue.Store.SetInt(GlobalValue.WorldReached, 3);
         GlobalValue.Store.SetInt(GlobalValue.ScrollKey(2, 1), 1);
         GlobalValue.Bullets = 5;
+        GlobalValue.Store.SetInt(GlobalValue.ChoosenCharacterInstanceID, 2);
+        var holder = rig.Game.Create("CharacterHolder").AddComponent<CharacterHolder>(h =>
+            h.Characters = [new Engine.Template("first", _ => { }), new Engine.Template("second", _ => { })]);
+        holder.GetPickedCharacter();
         rig.Open();
         GlobalValue.SavedCoins = 750;
+        Assert.Equal("second", holder.CharacterPicked?.Name);
         var oldRoot = rig.Root;
 
         rig.Tools.Reset();
@@ -275,6 +280,7 @@ public class LevelMapTests
         Assert.False(rig.Level(2).button!.Interactable);
         Assert.False(MapRig.Shown(rig.Level(2).StarGroup));
         Assert.All(rig.Worlds.Where(w => w.worldNumber > 1), w => Assert.False(w.button!.Interactable));
+        Assert.Null(holder.CharacterPicked);
         Assert.Equal(1, rig.Played("click"));
     }
 
