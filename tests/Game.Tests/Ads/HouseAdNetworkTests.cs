@@ -14,8 +14,14 @@ public class HouseAdNetworkTests
         public HouseRig(bool forceFailures = false)
         {
             Rig = new GameRig();
+            if (forceFailures)
+            {
+                // As the deployment setting Ads:ForceLoadFailures would.
+                var settings = new GameSettings { Ads = { ForceLoadFailures = true } };
+                GameServices.Install(Rig.Runtime, Rig.Backend, new FakeDevice(), new FakeClock(), settings);
+            }
+
             Network = (HouseAdNetwork)GameServices.Ads;
-            Network.ForceLoadFailures = forceFailures;
             Manager = Rig.Create("AdsManager").AddComponent<AdsManager>();
             Rig.Frames(1);
         }
