@@ -1,5 +1,6 @@
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.UI;
+using Dartwind.Game.Platform;
 using Dartwind.Game.Scenes;
 
 namespace Dartwind.Game.Tests.Menu;
@@ -185,5 +186,20 @@ public class MainMenuHomeSceneTests
         rig.Database.SetToken = 1111f;
         rig.Frames();
         Assert.Equal(("75", "1111"), (coins.Text, tokens.Text));
+    }
+
+    [Fact]
+    public void AVideoWatchedToTheEndAddsAHundredTokensAndNoneReadyOnlySaysSo()
+    {
+        var rig = new MainMenuRig(tokens: 20f).Open();
+        rig.Home.WatchAdsnow();
+        var toast = rig.Home.StartMenu!.GetComponentInChildren<Toast>();
+        Assert.Equal(MainMenuHomeScene.NoVideoMessage, toast?.GetComponent<UIText>()!.Text);
+
+        rig.Seconds(1f);
+        Assert.NotNull(AdsManager.Instance!.rewardedAd);
+        rig.Home.WatchAdsnow();
+        rig.Seconds(GameServices.Ads is HouseAdNetwork house ? house.RewardSeconds + 0.5f : 6f);
+        Assert.Equal(120f, rig.Database.SetToken);
     }
 }
