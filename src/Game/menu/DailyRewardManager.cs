@@ -43,6 +43,13 @@ public sealed class DailyRewardManager : Behaviour
             return;
         }
 
+        if (databasemanager.instance == null)
+        {
+            // Without the online player data the coins would be lost: keep the reward for a later press.
+            Runtime.Log.Warning("The daily reward cannot be paid without the online player data; it waits.");
+            return;
+        }
+
         _claimed = true;
         var reward = Reward;
         GlobalValue.SavedCoins += reward;

@@ -135,4 +135,22 @@ public class DailyRewardTests
         Assert.Single(rig.Game.Captured.Entries, e => e.Level == LogLevel.Info && e.Message == "Günlük coin ödülü alındı: 300");
         Assert.Equal((rig.CoinsBefore + 300).ToString(CultureInfo.InvariantCulture), rig.Game.Stored()["Coin"]);
     }
+
+    [Fact]
+    public void WithoutTheOnlinePlayerDataThePressPaysNothingAndTheRewardWaits()
+    {
+        var rig = new Rig(DaysAgo(1));
+        var database = rig.Game.Database!;
+        databasemanager.instance = null;
+
+        rig.Button.Click();
+        Assert.True(rig.Button.Interactable);
+        Assert.False(rig.Manager.Claimed);
+        Assert.Equal("Day 1 · +100 coins", rig.Manager.rewardText!.Text);
+
+        databasemanager.instance = database;
+        rig.Button.Click();
+        Assert.Equal(100, rig.CoinsGained);
+        Assert.False(rig.Button.Interactable);
+    }
 }

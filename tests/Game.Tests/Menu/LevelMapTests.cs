@@ -327,7 +327,7 @@ public class LevelMapTests
     }
 
     [Fact]
-    public void TheHelpOverlayStartsHiddenAndOpensAndClosesFromItsButtons()
+    public void TheHelpOverlayStartsHiddenOpensAndClosesFromItsButtonsAndClosesWithTheMap()
     {
         var rig = new MapRig().Open();
         var helper = rig.Root.GetComponent<MainMenuHelper>()!;
@@ -337,6 +337,11 @@ public class LevelMapTests
         Assert.True(MapRig.Shown(helper.Helper));
 
         helper.Helper!.GetComponentsInChildren<Button>().Single().Click();
+        Assert.False(MapRig.Shown(helper.Helper));
+
+        helper.ShowHelper();
+        rig.Root.SetActive(false);
+        rig.Root.SetActive(true);
         Assert.False(MapRig.Shown(helper.Helper));
     }
 
