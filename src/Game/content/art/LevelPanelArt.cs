@@ -4,9 +4,10 @@ using Dartwind.Engine.Drawing;
 namespace Dartwind.Game.Content;
 
 /// <summary>
-/// The level panels' own pictures, painted once per run in the game palette and outlined like the rest of the art:
-/// the level scroll (16 pixels) in three looks, the countdown ring of the continue offer (40 pixels, white, tinted by
-/// the image that sweeps it).
+/// The level panels' own pictures, painted once per run in the game palette: the level scroll in three looks, made
+/// from the scroll pickup's own picture so the HUD and the win panel show the thing the player picks up (collected,
+/// a dim silhouette for one still to find, all white for the flash as it is collected), and the countdown ring of
+/// the continue offer (40 pixels, white, tinted by the image that sweeps it).
 /// </summary>
 internal static class LevelPanelArt
 {
@@ -16,87 +17,54 @@ internal static class LevelPanelArt
     /// <summary>Thickness of the countdown ring, art pixels.</summary>
     private const int RingWidth = 5;
 
-    // D: the rods' dark wood, W: their light wood, P: paper, M: the writing, R: the red seal.
-    private static readonly string[] Scroll =
-    [
-        "................",
-        ".DDDDDDDDDDDDDD.",
-        ".DWWWWWWWWWWWWD.",
-        ".DDDDDDDDDDDDDD.",
-        "..PPPPPPPPPPPP..",
-        "..PMMMMMMMMMMP..",
-        "..PPPPPPPPPPPP..",
-        "..PMMMMMMMPPPP..",
-        "..PPPPPPPPPPPP..",
-        "..PMMMMMMMMPPP..",
-        "..PPPPPPPPRRPP..",
-        "..PPPPPPPRRRRP..",
-        ".DDDDDDDDDRRDDD.",
-        ".DWWWWWWWWWWWWD.",
-        ".DDDDDDDDDDDDDD.",
-        "................",
-    ];
-
     private static readonly Lazy<Sprite[]> Painted = new(Paint);
 
     /// <summary>The scroll in its colours: collected.</summary>
-    public static Sprite ScrollLit => Painted.Value[0];
+    public static Sprite ScrollLit => ScrollTemplate.Picture;
 
     /// <summary>The scroll's dim silhouette: not collected yet.</summary>
-    public static Sprite ScrollEmpty => Painted.Value[1];
+    public static Sprite ScrollEmpty => Painted.Value[0];
 
     /// <summary>The scroll all white: the flash as it is collected.</summary>
-    public static Sprite ScrollFlash => Painted.Value[2];
+    public static Sprite ScrollFlash => Painted.Value[1];
 
-    public static Sprite Ring => Painted.Value[3];
+    public static Sprite Ring => Painted.Value[2];
 
     private static Sprite[] Paint()
     {
-        var texture = new Texture("level-panels", ScrollSize * 3 + RingSize, RingSize);
-        Func<char, Color>[] looks = [Lit, Dim, _ => GamePalette.White];
-        var sprites = new Sprite[4];
+        var texture = new Texture("level-panels", ScrollSize * 2 + RingSize, RingSize);
         var centre = new Vector2(0.5f, 0.5f);
-        for (var i = 0; i < looks.Length; i++)
-        {
-            ScrollPixels(new PixelCanvas(texture, i * ScrollSize, 0, ScrollSize, ScrollSize), looks[i]);
-            sprites[i] = Sprite.Create(texture, new PixelRect(i * ScrollSize, 0, ScrollSize, ScrollSize), centre, Sprite.DefaultPixelsPerUnit,
-                $"level-scroll-{i}");
-        }
-
-        var ringLeft = ScrollSize * 3;
+        Recolour(ScrollTemplate.Picture, new PixelCanvas(texture, 0, 0, ScrollSize, ScrollSize), Dim);
+        Recolour(ScrollTemplate.Picture, new PixelCanvas(texture, ScrollSize, 0, ScrollSize, ScrollSize), _ => GamePalette.White);
+        var ringLeft = ScrollSize * 2;
         RingPixels(new PixelCanvas(texture, ringLeft, 0, RingSize, RingSize));
-        sprites[3] = Sprite.Create(texture, new PixelRect(ringLeft, 0, RingSize, RingSize), centre, Sprite.DefaultPixelsPerUnit, "countdown-ring");
-        return sprites;
+        return
+        [
+            Sprite.Create(texture, new PixelRect(0, 0, ScrollSize, ScrollSize), centre, Sprite.DefaultPixelsPerUnit, "level-scroll-empty"),
+            Sprite.Create(texture, new PixelRect(ScrollSize, 0, ScrollSize, ScrollSize), centre, Sprite.DefaultPixelsPerUnit, "level-scroll-flash"),
+            Sprite.Create(texture, new PixelRect(ringLeft, 0, RingSize, RingSize), centre, Sprite.DefaultPixelsPerUnit, "countdown-ring"),
+        ];
     }
 
-    private static Color Lit(char c) => c switch
+    /// <summary>The white paper goes dark and everything else slate: the shape and its writing without their colours.</summary>
+    private static Color Dim(float brightness) => brightness > 0.85f ? GamePalette.Night : GamePalette.Slate;
+
+    /// <summary>Copies a picture with its outline kept and every other painted pixel given a new colour by its brightness.</summary>
+    private static void Recolour(Sprite source, PixelCanvas canvas, Func<float, Color> colour)
     {
-        'D' => GamePalette.Dirt,
-        'W' => GamePalette.Wood,
-        'M' => GamePalette.Mist,
-        'R' => GamePalette.Red,
-        _ => GamePalette.White,
-    };
-
-    private static Color Dim(char c) => c == 'P' ? GamePalette.Night : GamePalette.Slate;
-
-    /// <summary>The scroll from its character map, with the one-pixel outline around it.</summary>
-    private static void ScrollPixels(PixelCanvas canvas, Func<char, Color> colour)
-    {
-        static bool Inked(int x, int y) => x is >= 0 and < ScrollSize && y is >= 0 and < ScrollSize && Scroll[y][x] != '.';
-
-        for (var y = 0; y < ScrollSize; y++)
+        var rect = source.Rect;
+        for (var y = 0; y < Math.Min(rect.Height, canvas.Height); y++)
         {
-            for (var x = 0; x < ScrollSize; x++)
+            for (var x = 0; x < Math.Min(rect.Width, canvas.Width); x++)
             {
-                if (Inked(x, y))
+                var c = source.Texture.GetPixel(rect.X + x, rect.Y + y);
+                if (c.A < 0.5f)
                 {
-                    canvas.Set(x, y, colour(Scroll[y][x]));
+                    continue;
                 }
-                else if (Inked(x - 1, y) || Inked(x + 1, y) || Inked(x, y - 1) || Inked(x, y + 1))
-                {
-                    canvas.Set(x, y, GamePalette.Outline);
-                }
+
+                var brightness = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+                canvas.Set(x, y, brightness < 0.15f ? GamePalette.Outline : colour(brightness));
             }
         }
     }

@@ -17,6 +17,7 @@ internal static class ContinuePanel
     private const float Inner = Width - 2f * Inset;
     private const float RingSize = 160f;
     private const float Row = MenuStyle.ButtonHeight + 16f;
+    private const float HintHeight = 36f;
 
     /// <param name="parent">The menus' canvas.</param>
     /// <param name="coinCost">The price of a continue, for the coin button's caption.</param>
@@ -27,7 +28,7 @@ internal static class ContinuePanel
     public static GameObject Build(Transform parent, int coinCost, bool videoOffered)
     {
         var rows = videoOffered ? 3 : 2;
-        var height = 92f + RingSize + 24f + rows * Row + 20f;
+        var height = 92f + RingSize + HintHeight + 16f + rows * Row + 20f;
         var veil = ModalPanel.Place(parent, "SaveMe", Width, height, out var box, out var face);
         PanelPopIn.Attach(veil, box);
         MenuStyle.Label(face, "Heading", 0f, 20f, Width - 4f, 48f, "Continue?", MenuStyle.TitleSize + 6f, TextAlignment.MiddleCenter).Bold = true;
@@ -53,7 +54,11 @@ internal static class ContinuePanel
         var number = MenuStyle.Text(MenuStyle.Fill(ring.Transform, "Number"), "10", 60f, TextAlignment.MiddleCenter);
         number.Bold = true;
 
-        var y = 84f + RingSize + 24f;
+        var hint = MenuStyle.Label(face, "Balance", 0f, 84f + RingSize + 8f, Width - 4f, HintHeight, string.Empty, MenuStyle.SmallSize,
+            TextAlignment.MiddleCenter, MenuStyle.Muted);
+        veil.AddComponent<CoinBalanceHint>(h => h.text = hint);
+
+        var y = 84f + RingSize + 8f + HintHeight + 16f;
         var cost = coinCost.ToString(CultureInfo.InvariantCulture);
         var saveMe = veil.AddComponent<Menu_AskSaveMe>(s =>
         {

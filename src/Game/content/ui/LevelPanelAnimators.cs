@@ -27,7 +27,7 @@ internal static class LevelPanelAnimators
 
     /// <summary>Gives a scroll counter's states their looks: dim when empty, a pop as it is collected.</summary>
     public static AnimatorTween ScrollPoses(AnimatorTween tween) =>
-        tween.Add("Empty", 0.55f, 0.55f, 1f, 1f).Add("Collect", 1f, 1f, 1.7f, 1f).Add("Collected", 1f, 1f, 1f, 1f);
+        tween.Add("Empty", 0.7f, 0.7f, 1f, 1f).Add("Collect", 1f, 1f, 1.7f, 1f).Add("Collected", 1f, 1f, 1f, 1f);
 
     private static AnimatorController CreateStartScreen()
     {
