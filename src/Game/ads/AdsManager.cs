@@ -246,6 +246,10 @@ public sealed class AdsManager : Behaviour
         {
             Instance = null;
         }
+
+        // The banner goes with the manager's scene, also on a network whose banners would outlive it.
+        _bannerView?.Destroy();
+        _bannerView = null;
     }
 
     private static string Pick(string placed, string configured) => string.IsNullOrEmpty(placed) ? configured ?? string.Empty : placed;

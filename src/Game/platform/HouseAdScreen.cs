@@ -44,7 +44,7 @@ internal sealed class HouseAdScreen : Behaviour
         var card = MenuStyle.Frame(MenuStyle.Centre(root, "Card", CardWidth, CardHeight));
         var face = card.Transform;
         HouseAdArt.Badge(face, 24f, 26f, 52f, 30f, MenuStyle.SmallSize);
-        MenuStyle.Label(face, "Sponsor", 90f, 24f, 600f, 34f, rewardedLine(rewardSeconds), MenuStyle.SmallSize, colour: MenuStyle.Muted);
+        MenuStyle.Label(face, "Sponsor", 90f, 24f, 600f, 34f, Sponsor(rewardSeconds), MenuStyle.SmallSize, colour: MenuStyle.Muted);
 
         var close = MenuStyle.Button(face, "Close", CardWidth - 4f - 24f - 56f, 14f, 56f, 56f, "×", size: 40f);
 
@@ -82,7 +82,7 @@ internal sealed class HouseAdScreen : Behaviour
         screen.ShowCountdown();
         return screen;
 
-        static string rewardedLine(float seconds) =>
+        static string Sponsor(float seconds) =>
             seconds > 0f ? "Watch the video to the end for your reward." : "A word from the makers of Dartwind.";
     }
 

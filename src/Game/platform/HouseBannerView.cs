@@ -8,8 +8,8 @@ namespace Dartwind.Game.Platform;
 /// <summary>
 /// The house banner: a framed strip for the game itself, centred at the bottom (or top) of the screen. At the
 /// standard size it is 480×75 on the 1280×720 screen, which fits between the level's move buttons on the left and
-/// the action buttons on the right. The strip is made in the active scene when the first ad arrives and goes with
-/// that scene.
+/// the action buttons on the right. The strip is made when the first ad arrives, in the scene that was active when
+/// it was asked for, and goes with that scene.
 /// </summary>
 internal sealed class HouseBannerView : IBannerView
 {
@@ -23,6 +23,7 @@ internal sealed class HouseBannerView : IBannerView
     private bool _hidden;
     private bool _destroyed;
     private int _loads;
+    private Scene? _scene;
 
     public HouseBannerView(HouseAdNetwork network, AdSize size, AdPosition position)
     {
@@ -42,6 +43,7 @@ internal sealed class HouseBannerView : IBannerView
         }
 
         var load = ++_loads;
+        _scene = _network.Runtime?.ActiveScene;
         _network.After(_network.LoadDelaySeconds, () => Arrived(load));
     }
 
@@ -72,13 +74,13 @@ internal sealed class HouseBannerView : IBannerView
             return;
         }
 
-        var runtime = _network.Runtime;
-        if (runtime == null)
+        // The strip belongs to the scene that asked for the ad; one that has gone meanwhile gets none.
+        if (_scene is not { IsLoaded: true })
         {
             return;
         }
 
-        _strip = Strip ?? Build(runtime.ActiveScene);
+        _strip = Strip ?? Build(_scene);
         _strip.SetActive(!_hidden);
     }
 

@@ -252,15 +252,17 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void TheFirstManagerStaysTheInstanceUntilItGoesAndALateLoadIsLetGo()
+    public void TheFirstManagerStaysTheInstanceUntilItGoesTakingItsBannerAndALateLoadIsLetGo()
     {
         var ads = new AdsRig();
         var second = ads.Rig.Create("Second").AddComponent<AdsManager>();
         Assert.Same(ads.Manager, AdsManager.Instance);
+        ads.Manager.LoadBannerAd();
 
         ads.Manager.GameObject.Destroy();
         ads.Rig.Frames(1);
         Assert.Null(AdsManager.Instance);
+        Assert.Equal(["load", "destroy"], Assert.Single(ads.Network.Banners).Calls);
         // The first manager's load comes back after it went.
         var late = new FakeAdNetwork.FakeAd("late");
         ads.Network.InterstitialLoads[0].Completion(late, null);

@@ -220,4 +220,22 @@ public class HouseAdNetworkTests
         level.Rig.Frames(32);
         Assert.Null(((HouseBannerView)banner).Strip);
     }
+
+    [Fact]
+    public void ABannerAskedForJustBeforeTheSceneChangesDoesNotTurnUpInTheNextScene()
+    {
+        var rig = new GameRig();
+        rig.Runtime.Scenes.Register("First", _ => { });
+        rig.Runtime.Scenes.Register("Next", _ => { });
+        rig.Runtime.Scenes.LoadScene("First");
+        rig.Frames(1);
+        var banner = (HouseBannerView)GameServices.Ads.CreateBannerView("any", AdSize.Banner, AdPosition.Bottom);
+
+        banner.LoadAd(new AdRequest());
+        rig.Runtime.Scenes.LoadScene("Next");
+        rig.Frames(60);
+
+        Assert.Null(banner.Strip);
+        Assert.Null(rig.Runtime.FindObjectOfType<Canvas>());
+    }
 }
