@@ -95,6 +95,22 @@ public sealed class LevelRoundTests
     }
 
     [Fact]
+    public void Retry_on_the_win_panel_plays_the_level_again_with_the_next_one_open()
+    {
+        using var run = new LevelRun(level: 1);
+        var menu = MenuManager.Instance!;
+        run.Manager.GameFinish(0);
+        Assert.True(run.StepUntil(() => menu.GameFinish!.GetComponent<Menu_Gamefinish>()!.IsRevealDone, 6 * 60) > 0, "no win panel");
+
+        Click(run.Runtime, ButtonIn(menu.GameFinish!, "Retry"));
+        Assert.True(run.StepUntil(() => GameManager.Instance is { State: GameState.Playing } m && m != run.Manager, 8 * 60) > 0,
+            "the level did not start again");
+        Assert.Equal(1, GlobalValue.levelPlaying);
+        Assert.Equal(2, GlobalValue.LevelHighest);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void The_last_level_won_fades_out_to_the_closing_story_instead_of_a_win_panel()
     {
         using var run = new LevelRun(level: 3);

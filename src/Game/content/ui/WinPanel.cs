@@ -5,7 +5,7 @@ namespace Dartwind.Game.Content;
 
 /// <summary>
 /// The win panel: the attempts, the level's three scroll slots (each collected scroll pops into its slot in turn) or,
-/// after a boss, the boss block; then home, retry and next level.
+/// after a boss, the boss block; then home, retry and next level, each of which leaves the next level open.
 /// </summary>
 internal static class WinPanel
 {
@@ -41,8 +41,17 @@ internal static class WinPanel
         MenuStyle.Label(boss.Transform, "Text", 84f, 0f, Width - 2f * Inset - 84f, Slot, "Boss defeated!", MenuStyle.TitleSize);
 
         var buttons = MenuStyle.Rect(face, "Buttons", Inset, Height - 36f - MenuStyle.ButtonHeight, Width - 2f * Inset, MenuStyle.ButtonHeight);
-        PanelButtons.Add(buttons.Transform, "Home", 0f, 0f, Third, "Home", menu.HomeScene);
-        PanelButtons.Add(buttons.Transform, "Retry", Third + Gap, 0f, Third, "Retry", menu.RestartGame);
+        // A won level opens the next one however the player leaves the panel, not only by moving straight on.
+        PanelButtons.Add(buttons.Transform, "Home", 0f, 0f, Third, "Home", () =>
+        {
+            GameManager.Instance?.UnlockLevel();
+            menu.HomeScene();
+        });
+        PanelButtons.Add(buttons.Transform, "Retry", Third + Gap, 0f, Third, "Retry", () =>
+        {
+            GameManager.Instance?.UnlockLevel();
+            menu.RestartGame();
+        });
         PanelButtons.Add(buttons.Transform, "Next", 2f * (Third + Gap), 0f, Third, "Next", menu.NextLevel, primary: true);
 
         var sound = GameSounds.KeyPickup;
