@@ -162,7 +162,7 @@ public static class ShopPanelBuilder
 
         var picked = MenuStyle.Fill(column.Transform, "Picked frame");
         Edges(picked.Transform);
-        var tag = ShopLayout.Top(picked.Transform, "Tag", -16f, 130f, 32f);
+        var tag = ShopLayout.Top(picked.Transform, "Tag", 4f, 130f, 30f);
         MenuStyle.Box(tag, MenuStyle.Accent, blocksPointer: false);
         MenuStyle.Text(MenuStyle.Fill(tag.Transform, "Caption"), "Playing", MenuStyle.SmallSize, TextAlignment.MiddleCenter, MenuStyle.InkOnAccent)
             .Bold = true;
