@@ -85,26 +85,18 @@ public class ContinueOfferTests
     }
 
     [Fact]
-    public void AskingForAVideoStopsTheCountdownForTheRestOfTheLevel()
+    public void AskingForAVideoWhenNoneCanBeShownCountsTheAskAndTheCountdownRunsOn()
     {
+        // This level has no ads controller, so no video can come: the offer must not stand still waiting for one.
         var level = DeadIn(coins: 0);
         var offer = level.Offer;
+        var before = offer.timerCountDown;
         offer.WatchVideoAd();
         Assert.Equal(1, offer.Earn);
-        Assert.True(level.Manager.isWatchingAd);
-        var held = offer.timerCountDown;
-        level.Rig.Frames(1500);
-        Assert.Equal(held, offer.timerCountDown);
+        Assert.False(level.Manager.isWatchingAd);
+        level.Rig.Frames(10);
+        Assert.Equal(before - 10 * offer.timeStep, offer.timerCountDown, 4);
         Assert.Equal(GameState.Waiting, level.Manager.State);
-
-        // The next death's offer stands still too.
-        GlobalValue.SavedCoins = 100;
-        offer.SaveByCoin();
-        level.StepUntil(() => level.Manager.State == GameState.Playing, 120);
-        level.Die();
-        held = offer.timerCountDown;
-        level.Rig.Frames(200);
-        Assert.Equal(held, offer.timerCountDown);
     }
 
     [Fact]
