@@ -21,14 +21,9 @@ internal static class ContinuePanel
 
     /// <param name="parent">The menus' canvas.</param>
     /// <param name="coinCost">The price of a continue, for the coin button's caption.</param>
-    /// <param name="videoOffered">
-    /// Whether the game can show a rewarded video: asking for one stops the countdown until the video is done, so the
-    /// button is offered only where a video can come.
-    /// </param>
-    public static GameObject Build(Transform parent, int coinCost, bool videoOffered)
+    public static GameObject Build(Transform parent, int coinCost)
     {
-        var rows = videoOffered ? 3 : 2;
-        var height = 92f + RingSize + HintHeight + 16f + rows * Row + 20f;
+        var height = 92f + RingSize + HintHeight + 16f + 3f * Row + 20f;
         var veil = ModalPanel.Place(parent, "SaveMe", Width, height, out var box, out var face);
         PanelPopIn.Attach(veil, box);
         MenuStyle.Label(face, "Heading", 0f, 20f, Width - 4f, 48f, "Continue?", MenuStyle.TitleSize + 6f, TextAlignment.MiddleCenter).Bold = true;
@@ -70,11 +65,7 @@ internal static class ContinuePanel
         CoinMark(byCoin.Transform, Inner);
         y += Row;
         var byVideo = PanelButtons.Add(face, "WatchVideoAd", Inset, y, Inner, "Watch a video to continue", saveMe.WatchVideoAd);
-        byVideo.GameObject.SetActive(videoOffered);
-        if (videoOffered)
-        {
-            y += Row;
-        }
+        y += Row;
 
         PanelButtons.Add(face, "NoThanks", Inset, y, Inner, "No thanks", () => Decline(saveMe), operationClicks: false);
         saveMe.btnSaveByCoin = byCoin;

@@ -14,12 +14,6 @@ internal static class LevelPanels
     public const int MenusSortOrder = 40;
     public const int LoadingSortOrder = 60;
 
-    /// <summary>
-    /// The game has no rewarded videos to show yet: a video asked for would stop the continue countdown for good, so
-    /// the offer's video button stays hidden until an ad network can play one.
-    /// </summary>
-    public const bool VideoContinueOffered = false;
-
     /// <param name="scene">The level scene being built.</param>
     /// <param name="menu">The scene's panel manager, still waiting for its first frame.</param>
     /// <param name="controls">The on-screen controls' root, as built by <see cref="ControlsLayout.Build"/>.</param>
@@ -36,7 +30,7 @@ internal static class LevelPanels
         var menus = MenuStyle.Canvas(scene, "Menus", MenusSortOrder).Transform;
         menu.Startmenu = StartScreenPanel.Build(menus);
         menu.GamePause = Hidden(PausePanel.Build(menus, menu));
-        menu.SaveMe = Hidden(ContinuePanel.Build(menus, coinCost, VideoContinueOffered));
+        menu.SaveMe = Hidden(ContinuePanel.Build(menus, coinCost));
         menu.Gameover = Hidden(GameOverPanel.Build(menus, menu));
         menu.GameFinish = Hidden(WinPanel.Build(menus, menu));
 
