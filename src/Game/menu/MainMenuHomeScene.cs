@@ -196,6 +196,10 @@ public sealed class MainMenuHomeScene : Behaviour
     {
         Instance = this;
         soundManager = SoundManager.Instance ?? Runtime.FindObjectOfType<SoundManager>();
+
+        // Coins picked up in the level's last seconds are still pending; the menu has no level to move them, so
+        // they are moved here, shown at once, and not lost if the app is closed from the menu.
+        LevelMapType.TransferPendingCoins();
         var due = GlobalValue.LevelHighest >= FinishGameLevel && GlobalValue.Store.GetInt(FinishGameShownKey, 0) == 0;
         if (due)
         {

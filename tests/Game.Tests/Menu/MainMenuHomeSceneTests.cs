@@ -71,6 +71,17 @@ public class MainMenuHomeSceneTests
     }
 
     [Fact]
+    public void CoinsStillPendingFromTheLevelReachTheBalanceWhenTheMenuOpens()
+    {
+        var rig = new MainMenuRig();
+        GlobalValue.coin = 30;
+        rig.Open();
+
+        Assert.Equal((80, 0), (GlobalValue.SavedCoins, GlobalValue.coin));
+        Assert.Equal("80", rig.Game.Stored()["Coin"]);
+    }
+
+    [Fact]
     public void TheFirstVisitMutesTheMenuMusicForTheOpeningSoundAndAReturnDoesNot()
     {
         var rig = new MainMenuRig(firstVisit: true).Open();
