@@ -1,7 +1,4 @@
-using Dartwind.Engine;
-using Dartwind.Engine.Logging;
 using Dartwind.Game.Content;
-using Dartwind.Game.Platform;
 
 namespace Dartwind.Game.Tests.Shop;
 
@@ -82,41 +79,16 @@ public class CharacterChoiceTests
         var oni = Cards(first)[2];
         oni.Pick();
         oni.Pick();
-        var preferences = first.Runtime.Preferences;
 
         // A new run over the same preferences: the holder finds the same character again, and the level swaps it in.
-        var data = Path.Combine(Path.GetTempPath(), "dartwind-characters-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
-        {
-            var log = new Log();
-            var captured = new CaptureLogSink();
-            log.AddSink(captured);
-            var runtime = new GameRuntime(log, preferences, seed: 7);
-            GameBoot.Start(runtime, new GameSettings(), data, Path.Combine(AppContext.BaseDirectory, "assets"));
-            var holder = CharacterRoster.Place(runtime.ActiveScene);
-            runtime.StepFrames(1);
-            Assert.Equal(OniCharacter.Name, holder.CharacterPicked?.Name);
-
-            GlobalValue.levelPlaying = 1;
-            Assert.True(runtime.Scenes.LoadScene("Playing"));
-            runtime.StepFrames(2);
-            var player = Assert.Single(runtime.FindObjectsOfType<Player>());
-            Assert.Same(player, GameManager.Instance!.Player);
-            Assert.Equal((OniCharacter.ID, OniCharacter.Name), (player.ID, player.GameObject.Name));
-            Assert.Equal(OniCharacter.SwordDamage, player.GetComponent<MeleeAttack>()!.damageToGive);
-            Assert.Same(holder, CharacterHolder.Instance);
-            Assert.DoesNotContain(captured.Entries, e => e.Level == LogLevel.Error);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        using var run = new PickedCharacterRun(first.Runtime.Preferences, level: 1);
+        Assert.Equal(OniCharacter.Name, run.PickedBeforeLevel);
+        run.Runtime.StepFrames(1);
+        var player = Assert.Single(run.Runtime.FindObjectsOfType<Player>());
+        Assert.Same(player, run.Player);
+        Assert.Equal((OniCharacter.ID, OniCharacter.Name), (player.ID, player.GameObject.Name));
+        Assert.Equal(OniCharacter.SwordDamage, player.GetComponent<MeleeAttack>()!.damageToGive);
+        Assert.Same(run.Holder, CharacterHolder.Instance);
+        Assert.Empty(run.Errors);
     }
 }

@@ -43,7 +43,7 @@ public static class CharacterRoster
     public static string BlurbOf(int id) => id switch
     {
         2 => "Light and quick: runs faster, three jumps in the air.",
-        3 => "Heavy hitter: a slower run, a sword that hits twice as hard.",
+        3 => "Heavy hitter: slow to get going, a sword that hits twice as hard.",
         _ => "The all-rounder: a steady sword, a jump in the air.",
     };
 

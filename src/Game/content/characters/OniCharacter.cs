@@ -6,15 +6,16 @@ using Dartwind.Engine.Physics;
 namespace Dartwind.Game.Content;
 
 /// <summary>
-/// The third character, Oni: a heavy ninja in red under a wide straw hat. It runs a little slower and takes longer
-/// to get going, but its sword hits much harder, reaches further, pushes enemies back and shakes the screen more.
-/// It jumps as high as the first ninja, with one jump in the air.
+/// The third character, Oni: a heavy ninja in red under a wide straw hat. It is slow to get going and to turn, in
+/// the air most of all, but its sword hits much harder, reaches further, pushes enemies back and shakes the screen
+/// more. Once up to speed it runs and jumps as far as the first ninja, with one jump in the air, so every gap the
+/// levels ask the first ninja to clear it clears too.
 /// </summary>
 public static class OniCharacter
 {
     public const string Name = "Oni";
     public const int ID = 3;
-    public const float MoveSpeed = 2.8f;
+    public const float MoveSpeed = 3f;
     public const int SwordDamage = 80;
 
     internal static readonly CharacterLook Look = new(Name,
@@ -34,8 +35,8 @@ public static class OniCharacter
     {
         var player = RepaintedNinja.Build(root, physics, ID, Sheet.Value, Controller.Value);
         player.moveSpeed = MoveSpeed;
-        player.accelerationTimeGrounded = 0.14f;
-        player.accelerationTimeAirborne = 0.25f;
+        player.accelerationTimeGrounded = 0.2f;
+        player.accelerationTimeAirborne = 0.3f;
         var sword = root.GetComponent<MeleeAttack>();
         if (sword != null)
         {
