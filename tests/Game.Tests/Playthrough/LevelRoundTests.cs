@@ -137,6 +137,8 @@ public sealed class LevelRoundTests
     {
         using var run = new LevelRun(level: 1);
         var menu = MenuManager.Instance!;
+        Assert.DoesNotContain(run.Runtime.ActiveScene.RootObjects, o => o.Name == "HUD");
+        Assert.Single(run.Runtime.ActiveScene.RootObjects, o => o.GetComponent<ControllerInput>() != null);
 
         Tap(run, KeyBindings.Pause);
         Assert.True(menu.GamePause!.ActiveSelf, "the pause key did not pause");
