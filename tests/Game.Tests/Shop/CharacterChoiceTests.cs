@@ -60,6 +60,20 @@ public class CharacterChoiceTests
     }
 
     [Fact]
+    public void Without_the_game_settings_the_cards_keep_their_own_prices()
+    {
+        var rig = new ShopRig(coins: 250, settings: false);
+        rig.Runtime.Preferences.SetInt("Character3", 1);
+        var cards = Cards(rig);
+        Assert.Equal(("200", "300"), (cards[1].pricetxt!.Text, cards[2].pricetxt!.Text));
+        Assert.True(cards[2].isUnlock, "a character unlocked on an earlier run is locked again");
+        Assert.False(cards[2].UnlockButton!.ActiveSelf);
+
+        cards[1].Unlock();
+        Assert.Equal(50, GlobalValue.SavedCoins);
+    }
+
+    [Fact]
     public void The_first_holder_stays_and_a_later_copy_removes_itself()
     {
         var rig = new ShopRig(coins: 0);

@@ -31,6 +31,17 @@ public static class CharacterRoster
         return scene.CreateObject("CharacterHolder").AddComponent<CharacterHolder>(h => h.Characters = Create(scene.Runtime.Physics));
     }
 
+    /// <summary>
+    /// Character <paramref name="id"/>'s own unlock price, for a menu without the game-wide settings (which set the
+    /// prices of characters 2 and 3 when they exist); the first ninja is free.
+    /// </summary>
+    public static int PriceOf(int id) => id switch
+    {
+        2 => 200,
+        3 => 300,
+        _ => 0,
+    };
+
     /// <summary>The name shown on character <paramref name="id"/>'s card.</summary>
     public static string NameOf(int id) => id switch
     {

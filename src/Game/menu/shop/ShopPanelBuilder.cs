@@ -173,7 +173,7 @@ public static class ShopPanelBuilder
         var card = column.AddComponent<MainMenu_ChracterChoose>(c =>
         {
             c.characterID = id;
-            c.price = 0;
+            c.price = CharacterRoster.PriceOf(id);
             c.unlockDefault = id == 1;
             c.CharacterPrefab = template;
             c.UnlockButton = unlock.GameObject;
