@@ -7,5 +7,5 @@ public static class ExitQuestion
 {
     public static GameObject Build(Transform parent, MainMenuHomeScene home) =>
         ModalPanel.Question(parent, "exitPanel", "Leave Dartwind?", "Your progress is kept on this device and your balances online.",
-            "Stay", () => home.TurnExitPanel(false), "Leave", home.Exit, yesIsDanger: true);
+            "Stay", () => home.TurnExitPanel(false), "Leave", home.Exit, yesIsDanger: true, noClicks: true);
 }

@@ -48,7 +48,7 @@ public static class MainMenuLayout
             ], out var tabs, NotEnoughCoinsPanel);
         ResetData? tools = null;
         home.Settings = SettingsPanel.Build(root, home,
-            (face, x, y, w) => tools = DataToolsBuilder.ToolsOf(DataToolsBuilder.Build(face, x, y, w, () => home.AskReset(true))));
+            (face, x, y, w) => tools = DataTools(face, x, y, w, home));
         home.giftPanel = GiftBoxPanel.Build(root, home, (item, type) => UpgradeRowBuilder.Build(item, type, purchasable: false).GameObject);
 
         // The withdrawal form draws over the start menu it is opened from.
@@ -87,6 +87,21 @@ public static class MainMenuLayout
         var form = WithdrawalFormTemplate.Place(veil.Transform).GameObject;
         veil.AddComponent<HideWithContent>(h => h.content = form);
         return (veil, form);
+    }
+
+    /// <summary>The data tools; their reset asks first, and the question's opening plays the click.</summary>
+    private static ResetData? DataTools(Transform face, float x, float y, float w, MainMenuHomeScene home)
+    {
+        var row = DataToolsBuilder.Build(face, x, y, w, () => home.AskReset(true));
+        foreach (var button in row.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.Name == "Reset")
+            {
+                OperationClick.Only(button);
+            }
+        }
+
+        return DataToolsBuilder.ToolsOf(row);
     }
 
     /// <summary>The shop's "not enough coins" notice, over the shop only.</summary>

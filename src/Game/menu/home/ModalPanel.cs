@@ -23,8 +23,9 @@ public static class ModalPanel
     }
 
     /// <summary>A yes/no question: a heading, a line of text under it, and two buttons side by side.</summary>
+    /// <remarks><paramref name="noClicks"/> and <paramref name="yesClicks"/> say that the operation plays the click itself.</remarks>
     public static GameObject Question(Transform parent, string name, string heading, string text, string no, Action onNo, string yes,
-        Action onYes, bool yesIsDanger = false)
+        Action onYes, bool yesIsDanger = false, bool noClicks = false, bool yesClicks = false)
     {
         const float w = 560f;
         const float inset = 32f;
@@ -33,7 +34,13 @@ public static class ModalPanel
         var line = MenuStyle.Label(face, "Text", inset, 74f, w - 2f * inset, 100f, text, MenuStyle.TextSize, colour: MenuStyle.Muted);
         line.Wrap = true;
         var half = (w - 2f * inset - 16f) / 2f;
-        MenuStyle.Button(face, no, inset, 210f, half, MenuStyle.ButtonHeight, no).OnClick.AddListener(() => onNo());
+        var refuse = MenuStyle.Button(face, no, inset, 210f, half, MenuStyle.ButtonHeight, no);
+        refuse.OnClick.AddListener(() => onNo());
+        if (noClicks)
+        {
+            OperationClick.Only(refuse);
+        }
+
         var confirm = MenuStyle.Button(face, yes, inset + half + 16f, 210f, half, MenuStyle.ButtonHeight, yes, primary: !yesIsDanger);
         if (yesIsDanger)
         {
@@ -41,6 +48,11 @@ public static class ModalPanel
         }
 
         confirm.OnClick.AddListener(() => onYes());
+        if (yesClicks)
+        {
+            OperationClick.Only(confirm);
+        }
+
         return veil;
     }
 }

@@ -32,9 +32,9 @@ public static class SettingsPanel
         home.musicImageOn = MenuIcons.MusicOn;
         home.musicImageOff = MenuIcons.MusicOff;
 
-        MenuStyle.Button(face, "Facebook", Inset, 172f, Half, MenuStyle.ButtonHeight, "Follow Dartwind")
+        OperationClick.Only(MenuStyle.Button(face, "Facebook", Inset, 172f, Half, MenuStyle.ButtonHeight, "Follow Dartwind"))
             .OnClick.AddListener(home.OpenFacebook);
-        MenuStyle.Button(face, "Rate", Inset + Half + Gap, 172f, Half, MenuStyle.ButtonHeight, "Rate the game")
+        OperationClick.Only(MenuStyle.Button(face, "Rate", Inset + Half + Gap, 172f, Half, MenuStyle.ButtonHeight, "Rate the game"))
             .OnClick.AddListener(home.OpenGooglePlayLink);
 
         MenuStyle.Label(face, "Data heading", Inset, 244f, Inner, 32f, "Progress on this device", MenuStyle.SmallSize,

@@ -40,7 +40,7 @@ public static class StartMenuPanel
         MenuStyle.Label(holder.Transform, "Title", 0f, 24f, 1280f, 96f, name, 76f, TextAlignment.MiddleCenter, MenuStyle.Accent).Bold = true;
         var face = MenuStyle.Frame(MenuStyle.Centre(holder.Transform, "Panel", Width, Height, 0f, 60f)).Transform;
 
-        MenuStyle.Button(face, "Play", Inset, 24f, Inner, 66f, "Play", primary: true, size: 32f)
+        OperationClick.Only(MenuStyle.Button(face, "Play", Inset, 24f, Inner, 66f, "Play", primary: true, size: 32f))
             .OnClick.AddListener(home.OpenWorldChoose);
 
         var y = 24f + 66f + 18f;
@@ -58,7 +58,7 @@ public static class StartMenuPanel
         var email = MenuStyle.Button(face, "emailogin", Inset, y, Half, MenuStyle.ButtonHeight, "Sign in with e-mail");
         email.OnClick.AddListener(home.LogwEmail);
         emailLogin = email.GameObject;
-        MenuStyle.Button(face, "Exit", Inset + Half + Gap, y, Half, MenuStyle.ButtonHeight, "Exit")
+        OperationClick.Only(MenuStyle.Button(face, "Exit", Inset + Half + Gap, y, Half, MenuStyle.ButtonHeight, "Exit"))
             .OnClick.AddListener(() => home.TurnExitPanel(true));
         return holder;
     }

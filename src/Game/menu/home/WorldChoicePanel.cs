@@ -11,7 +11,7 @@ public static class WorldChoicePanel
         var root = MenuStyle.Fill(parent, "WorldsChoose");
         MenuStyle.Box(root, MenuStyle.Backdrop);
         placeMap(root.Transform);
-        MenuStyle.Button(root.Transform, "Back", 24f, 20f, 160f, 48f, "Back", size: MenuStyle.SmallSize)
+        OperationClick.Only(MenuStyle.Button(root.Transform, "Back", 24f, 20f, 160f, 48f, "Back", size: MenuStyle.SmallSize))
             .OnClick.AddListener(home.OpenStartMenu);
         return root;
     }
