@@ -175,7 +175,7 @@ public static class ControlsLayout
     {
         var x = 1280f - Margin - PauseSize;
         var button = RoundButton(root, "Pause", x, Margin, ControlIcons.Pause, PauseSize, ControlIcons.SmallFace);
-        button.OnClick.AddListener(SoundManager.Click);
+        // The pause itself plays the click.
         button.OnClick.AddListener(static () => MenuManager.Instance?.Pause());
     }
 }

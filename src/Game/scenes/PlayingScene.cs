@@ -30,6 +30,9 @@ public static class PlayingScene
         var controls = ControlsLayout.Build(scene);
         PickupHud.Build(scene, withGodButton: false, rightInset: ControlsLayout.PauseSize + ControlsLayout.Margin);
         var physics = scene.Runtime.Physics;
+
+        // The picked character stands in for the map's player; a level opened straight away finds its holder here.
+        CharacterRoster.Place(scene);
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.groundLayer = physics.GetMask("Ground", "Platform");
