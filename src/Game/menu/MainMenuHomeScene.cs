@@ -50,6 +50,7 @@ public sealed class MainMenuHomeScene : Behaviour
     public SoundManager? soundManager;
 
     private int _shownPercent = -1;
+    private Sequence? _loading;
 
     /// <summary>True once the opening sequence has shown the start menu.</summary>
     public bool IsOpened { get; private set; }
@@ -139,9 +140,15 @@ public sealed class MainMenuHomeScene : Behaviour
     /// <summary>Loads <paramref name="name"/> behind the loading screen; the level buttons and scene openers call it.</summary>
     public void LoadScene(string name)
     {
+        // A second press while a scene loads would load it again right after the switch.
+        if (_loading is { IsDone: false })
+        {
+            return;
+        }
+
         SetShown(WorldsChoose, false);
         SetShown(LoadingScreen, true);
-        StartSequence(Loading(name));
+        _loading = StartSequence(Loading(name));
     }
 
     /// <summary>Shows a rewarded video; a video watched to the end adds tokens.</summary>

@@ -146,6 +146,21 @@ public class MainMenuHomeSceneTests
     }
 
     [Fact]
+    public void ASecondLoadWhileOneRunsIsIgnored()
+    {
+        var rig = new MainMenuRig().Open();
+        var loads = 0;
+        rig.Runtime.Scenes.SceneLoaded += _ => loads++;
+
+        rig.Home.LoadScene(GameScenes.Playing);
+        rig.Frames();
+        rig.Home.LoadScene(GameScenes.LoginScreen);
+        rig.Frames(30);
+
+        Assert.Equal((1, GameScenes.Playing), (loads, rig.Scene));
+    }
+
+    [Fact]
     public void LoadingASceneThatDoesNotExistGivesTheMenuBack()
     {
         var rig = new MainMenuRig().Open();
