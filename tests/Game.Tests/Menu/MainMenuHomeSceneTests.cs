@@ -105,6 +105,24 @@ public class MainMenuHomeSceneTests
     }
 
     [Fact]
+    public void TheTitleCardFillsTheScreenOnlyWhileNoPanelIsUp()
+    {
+        var rig = new MainMenuRig(firstVisit: true).Open();
+        var card = rig.Runtime.FindObjectOfType<OpeningTitleCard>()!.card;
+        rig.Frames(2);
+        Assert.True(MainMenuRig.Shown(card));
+
+        rig.Frames((int)(SoundManager.Instance!.beginSoundInMainMenu!.Length * 60f) + 5);
+        Assert.True(MainMenuRig.Shown(rig.Home.StartMenu));
+        Assert.False(MainMenuRig.Shown(card));
+
+        rig.Home.OpenShop(true);
+        rig.Frames(2);
+        Assert.False(MainMenuRig.Shown(rig.Home.StartMenu));
+        Assert.False(MainMenuRig.Shown(card));
+    }
+
+    [Fact]
     public void PressingEachSwitchTwiceRestoresItsVolumeAndPicture()
     {
         var rig = new MainMenuRig().Open();

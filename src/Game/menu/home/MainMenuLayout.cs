@@ -16,6 +16,7 @@ public static class MainMenuLayout
         var canvas = MenuStyle.Canvas(scene, "Menu canvas");
         var root = canvas.Transform;
         Backdrop(root);
+        var titleCard = OpeningTitleCard.Build(root);
 
         // The controller is built switched off and switched on once every field is set, so it wakes with its panels.
         var controller = scene.CreateObject("MainMenuHomeScene");
@@ -60,6 +61,7 @@ public static class MainMenuLayout
         home.slider = slider;
         home.progressText = progressText;
 
+        titleCard.panels.AddRange([home.StartMenu, home.WorldsChoose, home.Shop, home.Settings, home.LoadingScreen]);
         home.giftPanel.SetActive(false);
         withdrawal.Veil.SetActive(false);
         controller.AddComponent<MainMenuOpenRequests>(r =>
