@@ -78,8 +78,11 @@ public static class MainMenuLayout
     private static void Backdrop(Transform root)
     {
         MenuStyle.Box(MenuStyle.Fill(root, "Sky"), MenuStyle.Backdrop);
-        MenuStyle.Box(MenuStyle.Rect(root, "Grass", 0f, 676f, 1280f, 10f), GamePalette.Grass, blocksPointer: false);
-        MenuStyle.Box(MenuStyle.Rect(root, "Dirt", 0f, 686f, 1280f, 34f), GamePalette.DirtDark, blocksPointer: false);
+        MenuStyle.Fill(root, "Landscape").AddComponent<UIImage>(i =>
+        {
+            i.Sprite = MenuBackdropArt.Landscape;
+            i.RaycastTarget = false;
+        });
     }
 
     private static (GameObject Veil, GameObject Form) Withdrawal(Transform root)

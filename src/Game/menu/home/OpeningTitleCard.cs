@@ -54,7 +54,7 @@ public sealed class OpeningTitleCard : Behaviour
         var ninja = CharacterRoster.FramesOf(1, CharacterRoster.IdleClip)[0];
         var w = ninja.Rect.Width * 4f;
         var h = ninja.Rect.Height * 4f;
-        var picture = MenuStyle.Rect(card.Transform, "Ninja", (1280f - w) / 2f, 676f - h, w, h);
+        var picture = MenuStyle.Rect(card.Transform, "Ninja", (1280f - w) / 2f, MenuBackdropArt.GroundRow * MenuBackdropArt.Scale - h, w, h);
         picture.AddComponent<UIImage>(i =>
         {
             i.Sprite = ninja;
