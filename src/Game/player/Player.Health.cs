@@ -44,6 +44,9 @@ public partial class Player
 
     public int Health { get; set; }
 
+    /// <summary>Share of each hit the bought shield takes, in percent (read when the player starts, at most 90).</summary>
+    public int shieldPercent;
+
     public void TakeDamage(int damage, Vector2 force, GameObject? instigator, Vector3 hitPoint)
     {
         if (!isPlaying || (isDogging && doggeType == DoggeType.OverObject) || isBlinking)
@@ -67,7 +70,7 @@ public partial class Player
             }
         }
 
-        Health -= damage;
+        Health -= Shielded(damage);
         if (Health <= 0)
         {
             Runtime.Log.Info("GameOver2");
@@ -198,6 +201,10 @@ public partial class Player
             godAudioSource.Volume = volume;
         }
     }
+
+    /// <summary>A hit after the shield: a shielded hit still takes at least one point.</summary>
+    public int Shielded(int damage) =>
+        shieldPercent <= 0 || damage <= 0 ? damage : Math.Max(1, damage - damage * shieldPercent / 100);
 
     private void StartBlink(float time)
     {

@@ -169,6 +169,7 @@ public partial class Player : Behaviour, IListener, ICanTakeDamage, ICameraTarge
         minJumpVelocity = MathF.Sqrt(2f * MathF.Abs(gravity) * minJumpHeight);
 
         Health = maxHealth;
+        shieldPercent = Math.Clamp((int)GlobalValue.UpgradeItemPower(nameof(UPGRADE_ITEM_TYPE.shield)), 0, 90);
         numberOfJumpLeft = numberOfJumpMax;
         isFacingRight = Transform.LocalScale.X > 0f;
         rangeAttack ??= GetComponent<RangeAttack>();

@@ -24,6 +24,22 @@ public sealed class PlayerHealthTests
     }
 
     [Theory]
+    [InlineData(0f, 30, 70)]
+    [InlineData(20f, 30, 76)]
+    [InlineData(30f, 1, 99)]
+    [InlineData(500f, 50, 95)]
+    public void TheBoughtShieldTakesItsShareOfEachHitButNeverAllOfIt(float shieldPower, int damage, int healthLeft)
+    {
+        var f = new PlayerFixture(configure: p =>
+        {
+            GlobalValue.UpgradeItemPower("shield", shieldPower);
+            p.maxHealth = 100;
+        });
+        f.Player.TakeDamage(damage, Vector2.Zero, null, Vector3.Zero);
+        Assert.Equal(healthLeft, f.Player.Health);
+    }
+
+    [Theory]
     [InlineData(10, true, 0f, 0f)]
     [InlineData(100, true, -10f, 0f)]
     [InlineData(100, false, 0f, 7f)]
