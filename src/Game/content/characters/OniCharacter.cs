@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dartwind.Engine;
-using Dartwind.Engine.Animation;
 using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game.Content;
@@ -23,17 +22,14 @@ public static class OniCharacter
         Scarf: GamePalette.White, ScarfDark: GamePalette.Mist,
         CharacterHeadgear.StrawHat, Gear: GamePalette.Wood, GearLight: GamePalette.Gold);
 
-    private static readonly Lazy<CharacterSheet> Sheet = new(() => new CharacterSheet(Look));
-
-    private static readonly Lazy<AnimatorController> Controller =
-        new(() => AnimatorReskin.Copy(NinjaAnimator.Create(), Name, clip => Sheet.Value.Frames(clip)));
+    private static readonly CharacterSkin Skin = new(Look);
 
     /// <summary>Oni's frames, by the first ninja's clip names.</summary>
-    internal static CharacterSheet Frames => Sheet.Value;
+    internal static CharacterSheet Frames => Skin.Frames;
 
     public static Template Create(PhysicsSettings physics) => new(Name, root =>
     {
-        var player = RepaintedNinja.Build(root, physics, ID, Sheet.Value, Controller.Value);
+        var player = NinjaBody.Build(root, physics, ID, Skin.IdleFrame, Skin.Controller);
         player.moveSpeed = MoveSpeed;
         player.accelerationTimeGrounded = 0.2f;
         player.accelerationTimeAirborne = 0.3f;

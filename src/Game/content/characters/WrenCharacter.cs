@@ -1,5 +1,4 @@
 using Dartwind.Engine;
-using Dartwind.Engine.Animation;
 using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game.Content;
@@ -21,17 +20,14 @@ public static class WrenCharacter
         Scarf: GamePalette.Wood, ScarfDark: GamePalette.Dirt,
         CharacterHeadgear.Headband, Gear: GamePalette.Gold, GearLight: GamePalette.White);
 
-    private static readonly Lazy<CharacterSheet> Sheet = new(() => new CharacterSheet(Look));
-
-    private static readonly Lazy<AnimatorController> Controller =
-        new(() => AnimatorReskin.Copy(NinjaAnimator.Create(), Name, clip => Sheet.Value.Frames(clip)));
+    private static readonly CharacterSkin Skin = new(Look);
 
     /// <summary>Wren's frames, by the first ninja's clip names.</summary>
-    internal static CharacterSheet Frames => Sheet.Value;
+    internal static CharacterSheet Frames => Skin.Frames;
 
     public static Template Create(PhysicsSettings physics) => new(Name, root =>
     {
-        var player = RepaintedNinja.Build(root, physics, ID, Sheet.Value, Controller.Value);
+        var player = NinjaBody.Build(root, physics, ID, Skin.IdleFrame, Skin.Controller);
         player.moveSpeed = MoveSpeed;
         player.numberOfJumpMax = JumpsMax;
         player.accelerationTimeGrounded = 0.07f;

@@ -7,13 +7,13 @@ using Dartwind.Engine.Physics;
 namespace Dartwind.Game.Content;
 
 /// <summary>
-/// Builds a playable character on the first ninja's body: the same box, mover, animator states, ghost trail, pull
-/// area, sounds and weapons, with its own painted frames. The character's feel is tuned afterwards on the
-/// returned player and weapons.
+/// Builds a playable character on the ninja's body: the box collider and raycast mover the controller needs, the
+/// animator, the ghost trail, the pull area, the controller with its dust effects and sounds, and the weapons, with
+/// the character's own frames. A character's feel is tuned afterwards on the returned player and weapons.
 /// </summary>
-internal static class RepaintedNinja
+internal static class NinjaBody
 {
-    public static Player Build(GameObject root, PhysicsSettings physics, int id, CharacterSheet sheet, AnimatorController controller)
+    public static Player Build(GameObject root, PhysicsSettings physics, int id, Sprite idleFrame, AnimatorController controller)
     {
         root.Tag = "Player";
         root.Layer = PhysicsSettings.PlayerLayer;
@@ -22,7 +22,7 @@ internal static class RepaintedNinja
         var body = root.CreateChild("Sprite");
         var sprite = body.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = sheet.Frames(NinjaPoses.Idle)[0];
+            r.Sprite = idleFrame;
             r.SortingOrder = 10;
         });
         root.AddComponent<Animator>(a =>
