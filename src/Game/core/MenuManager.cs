@@ -66,7 +66,7 @@ public class MenuManager : Behaviour
 
     private Sequence? _saveMeOpening;
     private Sequence? _loading;
-    private int _shownPercent = -1;
+    private readonly LoadingProgressView _progress = new();
 
     /// <summary>True from a death's request for the continue offer until the offer is closed.</summary>
     public bool IsSaveMeOpen { get; private set; }
@@ -207,16 +207,14 @@ public class MenuManager : Behaviour
 
     public void TurnSound()
     {
-        GlobalValue.isSound = !GlobalValue.isSound;
-        ShowSwitch(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
-        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+        SoundSwitches.ToggleSound();
+        SoundSwitches.ShowPicture(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
     }
 
     public void TurnMusic()
     {
-        GlobalValue.isMusic = !GlobalValue.isMusic;
-        ShowSwitch(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
-        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance?.musicsGameVolume ?? 0f : 0f;
+        SoundSwitches.ToggleMusic();
+        SoundSwitches.ShowPicture(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
     }
 
     /// <summary>Opens the game's store page; the first time ever it also plays the purchase sound.</summary>
@@ -260,17 +258,9 @@ public class MenuManager : Behaviour
 
         StartSequence(StartSequenceOf(StartSeconds));
 
-        ShowSwitch(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
-        ShowSwitch(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
-        if (!GlobalValue.isSound)
-        {
-            SoundManager.SoundVolume = 0f;
-        }
-
-        if (!GlobalValue.isMusic)
-        {
-            SoundManager.MusicVolume = 0f;
-        }
+        SoundSwitches.ShowPicture(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
+        SoundSwitches.ShowPicture(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
+        SoundSwitches.ApplyStoredChoices();
 
         passLevelButton?.SetActive(GameMode.Instance is { showPassLevelButton: true });
     }
@@ -284,14 +274,6 @@ public class MenuManager : Behaviour
     }
 
     private static bool IsUp(GameObject? panel) => panel != null && panel.ActiveSelf;
-
-    private static void ShowSwitch(UIImage? image, bool on, Sprite? onPicture, Sprite? offPicture)
-    {
-        if (image != null)
-        {
-            image.Sprite = on ? onPicture : offPicture;
-        }
-    }
 
     private IEnumerator StartSequenceOf(float time)
     {
@@ -356,27 +338,8 @@ public class MenuManager : Behaviour
         // Read at the end of each frame, after the load has advanced, so what is drawn is this frame's progress.
         while (!operation.IsDone)
         {
-            ShowProgress(EngineMath.Clamp01(operation.Progress / 0.9f));
+            _progress.Show(operation, slider, progressText);
             yield return WaitForEndOfFrame.Instance;
-        }
-    }
-
-    private void ShowProgress(float progress)
-    {
-        if (slider != null)
-        {
-            slider.Value = progress;
-        }
-
-        if (progressText != null)
-        {
-            // A hair over, so a float quotient such as 0.45 / 0.9 does not drop to the percent below.
-            var percent = (int)(progress * 100f + 0.0001f);
-            if (percent != _shownPercent || progressText.Text.Length == 0)
-            {
-                _shownPercent = percent;
-                progressText.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
-            }
         }
     }
 }

@@ -49,7 +49,7 @@ public sealed class MainMenuHomeScene : Behaviour
     public UIText? progressText;
     public SoundManager? soundManager;
 
-    private int _shownPercent = -1;
+    private readonly LoadingProgressView _progress = new();
     private Sequence? _loading;
 
     /// <summary>True once the opening sequence has shown the start menu.</summary>
@@ -62,16 +62,14 @@ public sealed class MainMenuHomeScene : Behaviour
 
     public void TurnSound()
     {
-        GlobalValue.isSound = !GlobalValue.isSound;
+        SoundSwitches.ToggleSound();
         ShowSwitchPictures();
-        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
     }
 
     public void TurnMusic()
     {
-        GlobalValue.isMusic = !GlobalValue.isMusic;
+        SoundSwitches.ToggleMusic();
         ShowSwitchPictures();
-        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance?.musicsGameVolume ?? 0f : 0f;
     }
 
     public void TurnExitPanel(bool open)
@@ -251,15 +249,7 @@ public sealed class MainMenuHomeScene : Behaviour
         SetShown(StartMenu, true);
         soundManager = SoundManager.Instance ?? Runtime.FindObjectOfType<SoundManager>();
         ShowSwitchPictures();
-        if (!GlobalValue.isSound)
-        {
-            SoundManager.SoundVolume = 0f;
-        }
-
-        if (!GlobalValue.isMusic)
-        {
-            SoundManager.MusicVolume = 0f;
-        }
+        SoundSwitches.ApplyStoredChoices();
 
         IsOpened = true;
     }
@@ -277,24 +267,8 @@ public sealed class MainMenuHomeScene : Behaviour
 
         while (!load.IsDone)
         {
-            ShowProgress(Math.Clamp(load.Progress / 0.9f, 0f, 1f));
+            _progress.Show(load, slider, progressText);
             yield return null;
-        }
-    }
-
-    /// <summary>Puts the loading progress on the bar and the label; the label is rewritten only when its number changes.</summary>
-    internal void ShowProgress(float p)
-    {
-        if (slider != null)
-        {
-            slider.Value = p;
-        }
-
-        var percent = (int)(p * 100f);
-        if (progressText != null && percent != _shownPercent)
-        {
-            _shownPercent = percent;
-            progressText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 
@@ -334,15 +308,8 @@ public sealed class MainMenuHomeScene : Behaviour
 
     private void ShowSwitchPictures()
     {
-        if (soundImage != null)
-        {
-            soundImage.Sprite = GlobalValue.isSound ? soundImageOn : soundImageOff;
-        }
-
-        if (musicImage != null)
-        {
-            musicImage.Sprite = GlobalValue.isMusic ? musicImageOn : musicImageOff;
-        }
+        SoundSwitches.ShowPicture(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
+        SoundSwitches.ShowPicture(musicImage, GlobalValue.isMusic, musicImageOn, musicImageOff);
     }
 
     private static void PlayClick() => SoundManager.PlaySfx(SoundManager.Instance?.soundClick);
