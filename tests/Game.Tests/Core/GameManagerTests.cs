@@ -223,7 +223,7 @@ public class GameManagerTests
     {
         var rig = new GameRig();
         var picked = new Dartwind.Engine.Template("Ninja 2", root => root.AddComponent<Player>());
-        
+
         // The holder looks the stored pick up when it is created, so the pick is made afterwards, as a card does.
         rig.Create("holder").AddComponent<CharacterHolder>().CharacterPicked = picked;
         rig.Runtime.Scenes.Register("Playing", scene =>

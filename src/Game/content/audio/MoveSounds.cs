@@ -51,7 +51,7 @@ internal static class MoveSounds
     /// <summary>A wobbling fall from high to low with a soft thud at the bottom.</summary>
     public static AudioClip Death() => new Fx(0.58)
         .Tone(new Tone { Duty = 0.25, Envelope = new Adsr(0.005, 0.45, 0, 0.05), Gain = 0.45f, LowPassHz = 2600, Sweep = -24, SweepSeconds = 0.45, SweepCurve = 0.8, VibratoHz = 9, Vibrato = 0.8, Layer = -12, LayerGain = 0.5f }, 0, 700, 0.05)
-        .Tone(Thump with { Envelope = Adsr.Pluck(0.12) , Sweep = -12, SweepSeconds = 0.08 }, 0.4, 110)
+        .Tone(Thump with { Envelope = Adsr.Pluck(0.12), Sweep = -12, SweepSeconds = 0.08 }, 0.4, 110)
         .OneShot("death", 0.65f);
 
     /// <summary>A shimmer going up: a soft sweep under a sparkle of chord notes.</summary>

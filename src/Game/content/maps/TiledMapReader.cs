@@ -110,29 +110,46 @@ internal static class TiledMapReader
             switch (type)
             {
                 case "tilelayer":
-                {
-                    var width = MapJson.RequireInt(e, "width", where, 1);
-                    var height = MapJson.RequireInt(e, "height", where, 1);
-                    return new TiledTileLayer
                     {
-                        Id = MapJson.Int(e, "id"), Name = name, Visible = MapJson.Bool(e, "visible", true), Opacity = MapJson.Float(e, "opacity", 1f),
-                        Offset = Offset(e), TintColor = Tint(e), Properties = MapJson.Properties(e, report, where),
-                        Width = width, Height = height, Gids = TileDataDecoder.Decode(e, width * height, where),
-                    };
-                }
+                        var width = MapJson.RequireInt(e, "width", where, 1);
+                        var height = MapJson.RequireInt(e, "height", where, 1);
+                        return new TiledTileLayer
+                        {
+                            Id = MapJson.Int(e, "id"),
+                            Name = name,
+                            Visible = MapJson.Bool(e, "visible", true),
+                            Opacity = MapJson.Float(e, "opacity", 1f),
+                            Offset = Offset(e),
+                            TintColor = Tint(e),
+                            Properties = MapJson.Properties(e, report, where),
+                            Width = width,
+                            Height = height,
+                            Gids = TileDataDecoder.Decode(e, width * height, where),
+                        };
+                    }
 
                 case "objectgroup":
                     return new TiledObjectLayer
                     {
-                        Id = MapJson.Int(e, "id"), Name = name, Visible = MapJson.Bool(e, "visible", true), Opacity = MapJson.Float(e, "opacity", 1f),
-                        Offset = Offset(e), TintColor = Tint(e), Properties = MapJson.Properties(e, report, where),
+                        Id = MapJson.Int(e, "id"),
+                        Name = name,
+                        Visible = MapJson.Bool(e, "visible", true),
+                        Opacity = MapJson.Float(e, "opacity", 1f),
+                        Offset = Offset(e),
+                        TintColor = Tint(e),
+                        Properties = MapJson.Properties(e, report, where),
                         Objects = Objects(e, report),
                     };
                 case "group":
                     return new TiledGroupLayer
                     {
-                        Id = MapJson.Int(e, "id"), Name = name, Visible = MapJson.Bool(e, "visible", true), Opacity = MapJson.Float(e, "opacity", 1f),
-                        Offset = Offset(e), TintColor = Tint(e), Properties = MapJson.Properties(e, report, where),
+                        Id = MapJson.Int(e, "id"),
+                        Name = name,
+                        Visible = MapJson.Bool(e, "visible", true),
+                        Opacity = MapJson.Float(e, "opacity", 1f),
+                        Offset = Offset(e),
+                        TintColor = Tint(e),
+                        Properties = MapJson.Properties(e, report, where),
                         Layers = Layers(MapJson.Array(e, "layers"), map, report),
                     };
                 default:

@@ -127,16 +127,16 @@ internal static class ValueConverter
         switch (p.Value)
         {
             case string s:
-            {
-                var text = s.Trim();
-                var numeric = text.Length > 0 && (char.IsDigit(text[0]) || text[0] == '-');
-                if (!numeric && System.Enum.TryParse(type, text, ignoreCase: true, out var value))
                 {
-                    return Converted.Ok(value);
-                }
+                    var text = s.Trim();
+                    var numeric = text.Length > 0 && (char.IsDigit(text[0]) || text[0] == '-');
+                    if (!numeric && System.Enum.TryParse(type, text, ignoreCase: true, out var value))
+                    {
+                        return Converted.Ok(value);
+                    }
 
-                return Converted.Fail($"\"{s}\" is not a {type.Name}; it is one of {string.Join(", ", System.Enum.GetNames(type))}");
-            }
+                    return Converted.Fail($"\"{s}\" is not a {type.Name}; it is one of {string.Join(", ", System.Enum.GetNames(type))}");
+                }
 
             case long l when System.Enum.IsDefined(type, System.Enum.ToObject(type, l)):
                 return Converted.Ok(System.Enum.ToObject(type, l));

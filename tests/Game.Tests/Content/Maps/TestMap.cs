@@ -46,8 +46,16 @@ internal sealed class TestMap
         var gids = string.Concat(rows).Select(Gid).ToArray();
         var layer = new JsonObject
         {
-            ["id"] = _layers.Count + 1, ["name"] = name, ["type"] = "tilelayer", ["width"] = Width, ["height"] = Height,
-            ["x"] = 0, ["y"] = 0, ["opacity"] = 1, ["visible"] = true, ["properties"] = new JsonArray(properties),
+            ["id"] = _layers.Count + 1,
+            ["name"] = name,
+            ["type"] = "tilelayer",
+            ["width"] = Width,
+            ["height"] = Height,
+            ["x"] = 0,
+            ["y"] = 0,
+            ["opacity"] = 1,
+            ["visible"] = true,
+            ["properties"] = new JsonArray(properties),
         };
         if (DataEncoding == null)
         {
@@ -70,8 +78,17 @@ internal sealed class TestMap
         var id = _nextId++;
         _objects.Add(new JsonObject
         {
-            ["id"] = id, ["name"] = name, ["type"] = type, ["x"] = x, ["y"] = y, ["width"] = width, ["height"] = height,
-            ["rotation"] = 0, ["visible"] = true, ["point"] = point, ["properties"] = new JsonArray(properties),
+            ["id"] = id,
+            ["name"] = name,
+            ["type"] = type,
+            ["x"] = x,
+            ["y"] = y,
+            ["width"] = width,
+            ["height"] = height,
+            ["rotation"] = 0,
+            ["visible"] = true,
+            ["point"] = point,
+            ["properties"] = new JsonArray(properties),
         });
         return id;
     }
@@ -87,15 +104,27 @@ internal sealed class TestMap
         var layers = JsonNode.Parse(_layers.ToJsonString())!.AsArray();
         layers.Add(new JsonObject
         {
-            ["id"] = layers.Count + 1, ["name"] = "Objects", ["type"] = "objectgroup", ["draworder"] = "topdown",
-            ["opacity"] = 1, ["visible"] = true, ["objects"] = JsonNode.Parse(_objects.ToJsonString()),
+            ["id"] = layers.Count + 1,
+            ["name"] = "Objects",
+            ["type"] = "objectgroup",
+            ["draworder"] = "topdown",
+            ["opacity"] = 1,
+            ["visible"] = true,
+            ["objects"] = JsonNode.Parse(_objects.ToJsonString()),
         });
 
         var map = new JsonObject
         {
-            ["type"] = "map", ["orientation"] = Orientation, ["infinite"] = false, ["renderorder"] = "right-down",
-            ["width"] = Width, ["height"] = Height, ["tilewidth"] = 16, ["tileheight"] = 16,
-            ["layers"] = layers, ["properties"] = JsonNode.Parse(_properties.ToJsonString()),
+            ["type"] = "map",
+            ["orientation"] = Orientation,
+            ["infinite"] = false,
+            ["renderorder"] = "right-down",
+            ["width"] = Width,
+            ["height"] = Height,
+            ["tilewidth"] = 16,
+            ["tileheight"] = 16,
+            ["layers"] = layers,
+            ["properties"] = JsonNode.Parse(_properties.ToJsonString()),
             ["tilesets"] = new JsonArray(TilesetSource == null ? EmbeddedTileset() : new JsonObject { ["firstgid"] = 1, ["source"] = TilesetSource }),
         };
         return map.ToJsonString();
@@ -144,8 +173,18 @@ internal sealed class TestMap
 
         return new JsonObject
         {
-            ["firstgid"] = 1, ["name"] = "dartwind", ["tilewidth"] = 16, ["tileheight"] = 16, ["columns"] = 8, ["tilecount"] = 64,
-            ["image"] = "tileset.png", ["imagewidth"] = 128, ["imageheight"] = 128, ["margin"] = 0, ["spacing"] = 0, ["tiles"] = tiles,
+            ["firstgid"] = 1,
+            ["name"] = "dartwind",
+            ["tilewidth"] = 16,
+            ["tileheight"] = 16,
+            ["columns"] = 8,
+            ["tilecount"] = 64,
+            ["image"] = "tileset.png",
+            ["imagewidth"] = 128,
+            ["imageheight"] = 128,
+            ["margin"] = 0,
+            ["spacing"] = 0,
+            ["tiles"] = tiles,
         };
     }
 }

@@ -133,7 +133,13 @@ public sealed class TileLayerTests : IDisposable
         layers.RemoveAt(0);
         layers.Insert(0, new JsonObject
         {
-            ["id"] = 9, ["name"] = "Bridges", ["type"] = "group", ["offsetx"] = 32, ["offsety"] = -16, ["visible"] = true, ["opacity"] = 1,
+            ["id"] = 9,
+            ["name"] = "Bridges",
+            ["type"] = "group",
+            ["offsetx"] = 32,
+            ["offsety"] = -16,
+            ["visible"] = true,
+            ["opacity"] = 1,
             ["properties"] = new JsonArray(TestMap.Property("tag", "string", "Through")),
             ["layers"] = new JsonArray(planks),
         });
