@@ -21,7 +21,10 @@ internal sealed class LevelRun : IDisposable
 
     /// <param name="level">The level to open.</param>
     /// <param name="open">A panel the level is asked to open once in play, as the app's --open does.</param>
-    public LevelRun(int level, string? open = null)
+    /// <param name="story">
+    /// Keep the level's talk zones and hint flags; without them a scripted run goes through the level uninterrupted.
+    /// </param>
+    public LevelRun(int level, string? open = null, bool story = false)
     {
         Directory.CreateDirectory(_dataFolder);
         Captured = new CaptureLogSink();
@@ -33,6 +36,11 @@ internal sealed class LevelRun : IDisposable
         GameBoot.OpenOnStart = open;
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
         Runtime.StepFrames(1);
+        if (!story)
+        {
+            StoryOff(Runtime);
+        }
+
         Manager = GameManager.Instance ?? throw new InvalidOperationException("the level scene has no game manager");
         Player = Manager.Player ?? throw new InvalidOperationException($"level {level} placed no player");
         Start = Player.Transform.Position2D;
@@ -41,6 +49,20 @@ internal sealed class LevelRun : IDisposable
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>Takes the level's talk zones and hint flags away, so nothing stops a scripted run.</summary>
+    public static void StoryOff(GameRuntime runtime)
+    {
+        foreach (var zone in runtime.FindObjectsOfType<DialogUITrigger>())
+        {
+            zone.GameObject.SetActive(false);
+        }
+
+        foreach (var flag in runtime.FindObjectsOfType<TutorialFlag>())
+        {
+            flag.GameObject.SetActive(false);
+        }
+    }
 
     /// <summary>Frames from the first one until play began.</summary>
     public int StartedAfter { get; }
