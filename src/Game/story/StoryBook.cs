@@ -121,7 +121,8 @@ public sealed class StoryBook
         try
         {
             using var doc = JsonDocument.Parse(json, Options);
-            if (!doc.RootElement.TryGetProperty(section, out var entries) || entries.ValueKind != JsonValueKind.Object)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty(section, out var entries) ||
+                entries.ValueKind != JsonValueKind.Object)
             {
                 log.Error($"The story file {file} has no \"{section}\" object; its part of the story is left out.");
                 return;

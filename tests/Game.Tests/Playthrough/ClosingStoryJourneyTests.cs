@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dartwind.Engine.Input;
+using Dartwind.Game.Scenes;
+
+namespace Dartwind.Game.Tests.Playthrough;
+
+/// <summary>
+/// The end of the first world as a player meets it: past the last gap of its last level the elder shows the way on,
+/// Enter reads the talk through, the ninja runs on to the flag, the level fades out to the closing story, whose
+/// pages play with their captions, and the story ends on the main menu.
+/// </summary>
+public sealed class ClosingStoryJourneyTests
+{
+    private const int LastLevelOfWorldOne = 3;
+
+    [Fact]
+    public void Winning_the_last_level_of_world_one_tells_the_way_on_then_the_closing_story_then_the_main_menu()
+    {
+        using var run = new LevelRun(LastLevelOfWorldOne, story: true);
+        var zone = run.Runtime.FindObjectsOfType<DialogUITrigger>().Single(z => z.conversation == "world1-way-on");
+        run.PlaceAt(new Vector2(zone.Transform.Position.X - 2.5f, run.Start.Y));
+
+        var dialogs = DialogManager.Instance!;
+        Assert.True(run.StepUntil(() => dialogs.isWorking, 3 * 60) > 0, "the runner never reached the talk of the way on");
+        var lines = StoryBook.Current.Conversation("world1-way-on", run.Runtime.Log);
+        foreach (var line in lines)
+        {
+            Assert.True(run.StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
+            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
+            run.Runtime.Input.SetKey(KeyCode.Return, true);
+            run.Runtime.StepFrames(1);
+            run.Runtime.Input.SetKey(KeyCode.Return, false);
+            run.Runtime.StepFrames(1);
+        }
+
+        Assert.True(run.StepUntil(() => run.Manager.State == GameState.Finish, 5 * 60) > 0, $"the ninja did not run on to the flag; it is at {run.Position}");
+        Assert.True(run.StepUntil(() => run.Runtime.ActiveScene.Name == GameScenes.StoryEnd, 10 * 60) > 0, "the level did not go on to the closing story");
+
+        var ending = StoryBook.Current.Comic("ending", run.Runtime.Log)!;
+        var comic = run.Runtime.FindObjectOfType<StoryComic>()!;
+        var captions = new HashSet<string>();
+        Assert.True(run.StepUntil(() => run.Runtime.ActiveScene.Name == GameScenes.MainMenu, 60 * 60,
+            _ => captions.Add(comic.IsDestroyed ? string.Empty : comic.textTyper!.text!.Text)) > 0, "the closing story never ended on the main menu");
+
+        Assert.All(ending.Pages, p => Assert.Contains(p.Text, captions));
+        Assert.Empty(run.Errors);
+    }
+}
