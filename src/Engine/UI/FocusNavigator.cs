@@ -26,12 +26,16 @@ internal sealed class FocusNavigator
 {
     private const int RescanInterval = 10;
 
+    /// <summary>Frames a newly shown widget may take to become reachable (its panel sliding or fading in).</summary>
+    private const int ShownWait = 30;
+
     private readonly UISystem _ui;
     private readonly List<Selectable> _candidates = new();
     private readonly List<Selectable> _shown = new();
     private Selectable? _focused;
     private bool _dirty = true;
     private int _framesSinceScan;
+    private int _shownFrames;
     private Vector2 _lastPointer;
     private bool _seenPointer;
 
@@ -239,21 +243,27 @@ internal sealed class FocusNavigator
         var valid = _focused != null && IsReachable(_focused);
         if (_shown.Count > 0)
         {
-            // A widget that asks for the focus when it appears (the first button of a panel just opened) takes it.
-            for (var i = _shown.Count - 1; i >= 0; i--)
+            // A widget that asks for the focus when it appears (the main button of a panel just opened) takes it,
+            // unless the focus already rests on such a widget that can still be reached.
+            if (!valid || !_focused!.FocusFirst)
             {
-                var wanted = _shown[i];
-                if (wanted.IsActiveAndEnabled && IsReachable(wanted))
+                Scan();
+                foreach (var candidate in _candidates)
                 {
-                    _shown.Clear();
-                    Focus(wanted, RingShown);
-                    return;
+                    if (_shown.Contains(candidate))
+                    {
+                        _shown.Clear();
+                        _shownFrames = 0;
+                        Focus(candidate, RingShown);
+                        return;
+                    }
                 }
             }
 
-            if (_framesSinceScan > RescanInterval)
+            if (++_shownFrames > ShownWait)
             {
-                // Not reachable yet (a panel still sliding in) for a while: stop waiting for it.
+                _shownFrames = 0;
+                // Nothing to take over, or not reachable for a while (a panel that never slid in): stop waiting.
                 _shown.Clear();
             }
         }
