@@ -2,6 +2,7 @@ using System.Numerics;
 using Dartwind.Engine.Logging;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -379,6 +380,13 @@ public sealed partial class PhysicsWorld2D
         }
 
         other.QueryStamp = _queryStamp;
+
+        // When both moved, each one's query finds the other: the pair is weighed once, by the lower id.
+        if (other.MovedStamp == _stamp && other.Id < subject.Id)
+        {
+            return true;
+        }
+
         if ((!subject.IsTrigger && !other.IsTrigger) || (other.Host != null && other.Host == subject.Host))
         {
             return true;
@@ -429,6 +437,16 @@ public sealed partial class PhysicsWorld2D
             foreach (var pb in b.Parts)
             {
                 pb.Fixture.Body.GetTransform(out var xfB);
+                if (pa.IsAxisBox && pb.IsAxisBox && xfA.q.i == 0f && xfB.q.i == 0f && xfA.q.R > 0f && xfB.q.R > 0f)
+                {
+                    if (BoxesOverlap(pa, xfA, pb, xfB))
+                    {
+                        return true;
+                    }
+
+                    continue;
+                }
+
                 if (ShapeMath.Gap(pa.Proxy, pa.Radius, xfA, pb.Proxy, pb.Radius, xfB) <= ShapeMath.OverlapTolerance)
                 {
                     return true;
@@ -440,6 +458,19 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>The exact world box of a collider's parts (Aether's own boxes are padded).</summary>
+    /// <summary>Two unturned boxes: touching or overlapping, within the distance test's tolerance.</summary>
+    private static bool BoxesOverlap(ColliderPart a, in AetherTransform xfA, ColliderPart b, in AetherTransform xfB)
+    {
+        var offsetA = new Vector2(xfA.p.X, xfA.p.Y);
+        var offsetB = new Vector2(xfB.p.X, xfB.p.Y);
+        var minA = a.BoxMin + offsetA;
+        var maxA = a.BoxMax + offsetA;
+        var minB = b.BoxMin + offsetB;
+        var maxB = b.BoxMax + offsetB;
+        var t = ShapeMath.OverlapTolerance;
+        return minA.X - maxB.X <= t && minB.X - maxA.X <= t && minA.Y - maxB.Y <= t && minB.Y - maxA.Y <= t;
+    }
+
     private static bool TryGetAabb(Collider2D c, out AABB aabb)
     {
         aabb = default;
