@@ -66,6 +66,10 @@ public static class GameSounds
         new("talkChime", SoundKind.Effect, StorySounds.TalkChime),
         new("hintBell", SoundKind.Effect, StorySounds.HintBell),
         new("pageTurn", SoundKind.Effect, StorySounds.PageTurn),
+        new("spiderDrop", SoundKind.Effect, EnemySounds.SpiderDrop),
+        new("mineBeep", SoundKind.Effect, EnemySounds.MineBeep),
+        new("icicleShatter", SoundKind.Effect, EnemySounds.IcicleShatter),
+        new("coinDrop", SoundKind.Effect, EnemySounds.CoinDrop),
     ];
 
     private static readonly IReadOnlyDictionary<string, GameSound> ByName =
@@ -145,6 +149,14 @@ public static class GameSounds
     public static AudioClip HintBell => Get("hintBell");
 
     public static AudioClip PageTurn => Get("pageTurn");
+
+    public static AudioClip SpiderDrop => Get("spiderDrop");
+
+    public static AudioClip MineBeep => Get("mineBeep");
+
+    public static AudioClip IcicleShatter => Get("icicleShatter");
+
+    public static AudioClip CoinDrop => Get("coinDrop");
 
     /// <summary>The catalogue sound of that name (as in <see cref="GameSound.Name"/>), or null.</summary>
     public static GameSound? Find(string name) => ByName.GetValueOrDefault(name);
