@@ -204,22 +204,21 @@ public static class EnemyTemplates
     });
 
     /// <summary>
-    /// The area that hurts the player by touch: a trigger the size of the body on a child, on the layer no ray
-    /// looks at, so strikes and darts find the body and not this.
+    /// The area that hurts the player by touch: a trigger a little larger than the body (which the player runs up
+    /// against and stops at), on a child on the layer no ray looks at, so strikes and darts find the body and not this.
     /// </summary>
-    private static void Touch(GameObject root, Vector2 size, int damage)
+    private static void Touch(GameObject root, Vector2 body, int damage)
     {
         var area = root.CreateChild("Touch");
         area.Layer = PhysicsSettings.IgnoreRaycastLayer;
         area.AddComponent<BoxCollider2D>(b =>
         {
-            b.Size = size;
+            b.Size = body + new Vector2(0.3f, 0.2f);
             b.IsTrigger = true;
         });
         area.AddComponent<GiveDamageToPlayer>(g =>
         {
             g.DamageToPlayer = damage;
-            g.pushPlayerBack = new Vector2(6f, 4f);
             g.rateDamage = 0.5f;
         });
     }
