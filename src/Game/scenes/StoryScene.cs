@@ -82,6 +82,8 @@ internal static class StoryScene
             c.slider = slider;
             c.progressText = progress;
         });
+        skip.FocusFirst = true;
+        skip.IsCancel = true;
         skip.OnClick.AddListener(comic.Skip);
     }
 

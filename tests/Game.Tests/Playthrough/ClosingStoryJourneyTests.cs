@@ -5,23 +5,25 @@ using Dartwind.Game.Scenes;
 namespace Dartwind.Game.Tests.Playthrough;
 
 /// <summary>
-/// The end of the first world as a player meets it: past the last gap of its last level the elder shows the way on,
-/// Enter reads the talk through, the ninja runs on to the flag, the level fades out to the closing story, whose
+/// The end of the first world as a player meets it: just before the flag of its last level the elder shows the way on,
+/// Enter reads the talk through, the ninja walks on to the flag, the level fades out to the closing story, whose
 /// pages play with their captions, and the story ends on the main menu.
 /// </summary>
 public sealed class ClosingStoryJourneyTests
 {
-    private const int LastLevelOfWorldOne = 3;
+    private const int LastLevelOfWorldOne = 4;
 
     [Fact]
     public void Winning_the_last_level_of_world_one_tells_the_way_on_then_the_closing_story_then_the_main_menu()
     {
         using var run = new LevelRun(LastLevelOfWorldOne, story: true);
         var zone = run.Runtime.FindObjectsOfType<DialogUITrigger>().Single(z => z.conversation == "world1-way-on");
-        run.PlaceAt(new Vector2(zone.Transform.Position.X - 2.5f, run.Start.Y));
+        run.PlaceAt(new Vector2(zone.Transform.Position.X - 1.5f, run.Start.Y));
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
 
         var dialogs = DialogManager.Instance!;
-        Assert.True(run.StepUntil(() => dialogs.isWorking, 3 * 60) > 0, "the runner never reached the talk of the way on");
+        Assert.True(run.StepUntil(() => dialogs.isWorking, 3 * 60) > 0, $"the ninja never reached the talk of the way on; it is at {run.Position}");
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
         var lines = StoryBook.Current.Conversation("world1-way-on", run.Runtime.Log);
         foreach (var line in lines)
         {
@@ -33,7 +35,10 @@ public sealed class ClosingStoryJourneyTests
             run.Runtime.StepFrames(1);
         }
 
+        run.Runtime.StepFrames(2);
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
         Assert.True(run.StepUntil(() => run.Manager.State == GameState.Finish, 5 * 60) > 0, $"the ninja did not run on to the flag; it is at {run.Position}");
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
         Assert.True(run.StepUntil(() => run.Runtime.ActiveScene.Name == GameScenes.StoryEnd, 10 * 60) > 0, "the level did not go on to the closing story");
 
         var ending = StoryBook.Current.Comic("ending", run.Runtime.Log)!;

@@ -49,6 +49,9 @@ internal static class DialogPanel
             m.RightDialog = Line("RightDialog", TextAlignment.UpperLeft);
             m.portraitLookup = Portraits.Get;
         });
+        // Keyboard and pad: Next takes the focus, so Return, Space or A press it; Escape (the pad's B) is Skip.
+        next.FocusFirst = true;
+        skip.IsCancel = true;
         skip.OnClick.AddListener(manager.Skip);
         next.OnClick.AddListener(manager.Next);
         return manager;

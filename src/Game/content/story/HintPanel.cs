@@ -37,6 +37,8 @@ internal static class HintPanel
             t.pictureLookup = HintArt.Get;
         });
         var close = MenuStyle.Button(face, "Close", (Width - 4f - 220f) / 2f, Height - 80f, 220f, MenuStyle.ButtonHeight, "Got it", primary: true);
+        close.FocusFirst = true;
+        close.IsCancel = true;
         close.OnClick.AddListener(tutorial.Close);
         return tutorial;
     }
