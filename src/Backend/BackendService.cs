@@ -22,10 +22,21 @@ public sealed partial class BackendService
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
-        Directory.CreateDirectory(options.DataFolder);
-        _database = new BackendDatabase(options.ResolveDatabasePath());
-        SeedTitleData();
+        _database = new BackendDatabase(options.ResolveDatabasePath(), options.LockTimeout, options.Log);
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            SeedTitleData();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            SqliteConnection.ClearAllPools();
+            throw _database.Classify(e);
+        }
     }
+
+    /// <summary>Where a damaged account file was moved to when this service started, if it was.</summary>
+    public string? DamagedFileSetAside => _database.SetAsidePath;
 
     /// <summary>The folder recovery mail is written to.</summary>
     public string OutboxFolder => Path.Combine(_options.DataFolder, "outbox");

@@ -44,7 +44,7 @@ public static class GameBoot
     {
         GameStatics.ResetAll();
         GlobalValue.Store = runtime.Preferences;
-        var service = new Lazy<BackendService>(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
+        var service = new BackendServiceOpener(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
         var backend = CreateBackend(runtime, settings, service);
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
         WithdrawalBoot.Install(runtime, settings, backend, service);
@@ -55,7 +55,7 @@ public static class GameBoot
         _ = Task.Run(Content.GameSounds.WarmUp);
     }
 
-    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, Lazy<BackendService> service)
+    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, BackendServiceOpener service)
     {
         switch (settings.Backend.Mode.Trim().ToLowerInvariant())
         {
@@ -72,7 +72,7 @@ public static class GameBoot
                 break;
         }
 
-        return new EmbeddedBackendClient(runtime.MainThread, () => service.Value, runtime.Log);
+        return new EmbeddedBackendClient(runtime.MainThread, service, runtime.Log);
     }
 
     private static BackendOptions BackendOptionsFor(GameRuntime runtime, GameSettings settings, string dataFolder) => new()
