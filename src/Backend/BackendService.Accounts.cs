@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Dartwind.Backend;
 
@@ -101,7 +101,7 @@ public sealed partial class BackendService
             Log($"Backend: new e-mail account {signIn.PlayFabId}.");
             return signIn;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        catch (DbException e) when (_database.IsUniqueViolation(e))
         {
             // Another registration of the same address committed between the check and the insert.
             throw new BackendException(BackendErrorCode.EmailAddressNotAvailable, "Email address not available");

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Dartwind.Backend;
 
@@ -24,6 +24,7 @@ public sealed partial class BackendService
         Write((connection, transaction) =>
         {
             var id = RequireSession(connection, transaction, ticket);
+            _database.LockAccount(connection, transaction, id);
             if (data.TryGetValue(PassKey, out var pass))
             {
                 var stored = ParseCount(Sql.Scalar(connection, transaction,
@@ -95,7 +96,7 @@ public sealed partial class BackendService
         }
     }
 
-    private void StorePlayerData(SqliteConnection connection, SqliteTransaction transaction, string id, IReadOnlyDictionary<string, string?> data)
+    private void StorePlayerData(DbConnection connection, DbTransaction transaction, string id, IReadOnlyDictionary<string, string?> data)
     {
         foreach (var (key, value) in data)
         {
@@ -106,7 +107,7 @@ public sealed partial class BackendService
         }
     }
 
-    private static Dictionary<string, string> ReadPlayerData(SqliteConnection connection, string id)
+    private static Dictionary<string, string> ReadPlayerData(DbConnection connection, string id)
     {
         var data = new Dictionary<string, string>(StringComparer.Ordinal);
         using var command = Sql.Command(connection, null, "SELECT key, value FROM player_data WHERE account_id = $id;", ("$id", id));
