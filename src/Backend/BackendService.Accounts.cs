@@ -7,9 +7,9 @@ public sealed partial class BackendService
     /// <summary>Signs in by a device's custom id, creating the account the first time when <paramref name="createAccount"/> is set.</summary>
     public SignIn LoginWithCustomId(string? customId, bool createAccount)
     {
-        if (string.IsNullOrWhiteSpace(customId) || customId.Length > 100)
+        if (!IsPlainName(customId))
         {
-            throw new BackendException(BackendErrorCode.InvalidParams, "CustomId is required.");
+            throw new BackendException(BackendErrorCode.InvalidParams, "CustomId must be 1 to 100 letters, digits or . _ - :");
         }
 
         return Write((connection, transaction) =>

@@ -76,6 +76,11 @@ public sealed partial class BackendService
             ("$text", text), ("$email", EmailAddress.Normalize(text))) as string;
     }
 
+    /// <summary>Device ids and data keys: 1 to 100 letters (any script), digits, or . _ - : and nothing else.</summary>
+    public static bool IsPlainName(string? text) =>
+        !string.IsNullOrEmpty(text) && text.Length <= MaxKeyLength &&
+        text.All(c => char.IsLetterOrDigit(c) || c is '.' or '_' or '-' or ':');
+
     /// <summary>A stored count as a number; missing or unparsable text counts as 0.</summary>
     private static int ParseCount(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
@@ -89,9 +94,10 @@ public sealed partial class BackendService
 
         foreach (var (key, value) in data)
         {
-            if (string.IsNullOrWhiteSpace(key) || key.Length > MaxKeyLength || (value?.Length ?? 0) > MaxValueLength)
+            if (!IsPlainName(key) || (value?.Length ?? 0) > MaxValueLength)
             {
-                throw new BackendException(BackendErrorCode.InvalidParams, "A key is empty or a key or value is too long.");
+                throw new BackendException(BackendErrorCode.InvalidParams,
+                    "A key must be 1 to 100 letters, digits or . _ - : and a value at most 10,000 characters.");
             }
         }
     }

@@ -73,6 +73,13 @@ public sealed partial class BackendService : IDisposable
         return new SignIn(accountId, ticket, created);
     }
 
+    /// <summary>Asks the store a trivial question; throws when it cannot be reached.</summary>
+    public void CheckStore()
+    {
+        using var connection = _database.Open();
+        Sql.Scalar(connection, null, "SELECT 1;");
+    }
+
     /// <summary>Which store holds the data: "SQLite" or "PostgreSQL".</summary>
     public string StoreName => _database.StoreName;
 
