@@ -25,7 +25,8 @@ public static class BackendServer
     /// The app for <paramref name="args"/> (ASP.NET Core's own: --urls, --Backend:Store=..., --ConnectionStrings:Backend=...),
     /// with <paramref name="overrides"/> laid over every other setting (tests and benchmarks use them).
     /// </summary>
-    public static WebApplication Build(string[] args, IEnumerable<KeyValuePair<string, string?>>? overrides = null)
+    public static WebApplication Build(string[] args, IEnumerable<KeyValuePair<string, string?>>? overrides = null,
+        ILoggerProvider? extraLog = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -55,6 +56,10 @@ public static class BackendServer
 
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole(json => json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ");
+        if (extraLog != null)
+        {
+            builder.Logging.AddProvider(extraLog);
+        }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -101,6 +106,18 @@ public static class BackendServer
         app.Logger.LogInformation("Backend service starting on {Store}{Where}; administrative calls {Admin}.",
             postgres ? "PostgreSQL" : "SQLite", postgres ? string.Empty : " in " + dataFolder,
             string.IsNullOrEmpty(settings.AdminCredential) ? "off" : "on");
+        return app;
+    }
+
+    /// <summary>
+    /// Builds and starts an instance on 127.0.0.1 at <paramref name="port"/> (0 picks a free one) with the given
+    /// settings, for tests and benchmarks; the task ends once it listens (see <see cref="ServiceGate.Ready"/> for the database).
+    /// </summary>
+    public static async Task<WebApplication> StartAsync(IEnumerable<KeyValuePair<string, string?>> settings, int port = 0,
+        ILoggerProvider? extraLog = null)
+    {
+        var app = Build(["--urls", $"http://127.0.0.1:{port}"], settings, extraLog);
+        await app.StartAsync().ConfigureAwait(false);
         return app;
     }
 

@@ -15,6 +15,7 @@ public sealed class ServiceGate : BackgroundService
     private readonly ILogger<ServiceGate> _logger;
     private volatile BackendService? _service;
     private volatile string _reason = "The database has not been reached yet.";
+    private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public ServiceGate(Func<BackendService> open, TimeSpan retry, ILogger<ServiceGate> logger)
     {
@@ -25,6 +26,9 @@ public sealed class ServiceGate : BackgroundService
 
     /// <summary>The open service, or null while the database is not reached.</summary>
     public BackendService? Service => _service;
+
+    /// <summary>Completes once the service is open.</summary>
+    public Task Ready => _ready.Task;
 
     /// <summary>Why <see cref="Service"/> is null.</summary>
     public string Reason => _reason;
@@ -43,6 +47,7 @@ public sealed class ServiceGate : BackgroundService
             {
                 var service = await Task.Run(_open, stoppingToken).ConfigureAwait(false);
                 _service = service;
+                _ready.TrySetResult();
                 _logger.LogInformation("Backend service ready on {Store} after {Attempts} attempt(s).", service.StoreName, attempt);
                 return;
             }
