@@ -106,6 +106,9 @@ internal sealed class HostedBackend : IAsyncDisposable
         if (body != null)
         {
             request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+
+            // A large body waits for the server's go-ahead, so a refusal arrives before the body is sent.
+            request.Headers.ExpectContinue = body.Length > 64 * 1024;
         }
 
         using var response = await Http.SendAsync(request);
