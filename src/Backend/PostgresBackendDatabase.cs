@@ -7,7 +7,8 @@ namespace Dartwind.Backend;
 /// <summary>
 /// The PostgreSQL database of the hosted service, shared by any number of instances. Connections come from one
 /// Npgsql data source (its own pool); migrations wait on an advisory lock so instances that start together apply
-/// each step once; read-then-write work on a player locks that player's account row.
+/// each step once; read-then-write work on a player locks that player's account row. Token amounts are kept as
+/// the exact decimal text the service writes.
 /// </summary>
 internal sealed class PostgresBackendDatabase : BackendDatabase
 {
@@ -59,8 +60,8 @@ internal sealed class PostgresBackendDatabase : BackendDatabase
             surname TEXT NOT NULL,
             email TEXT NOT NULL,
             contract_address TEXT NOT NULL,
-            amount DOUBLE PRECISION,
-            balance_before DOUBLE PRECISION,
+            amount TEXT,
+            balance_before TEXT,
             client_date TEXT NOT NULL,
             received_at BIGINT NOT NULL
         );

@@ -107,6 +107,18 @@ public sealed class InputState
     /// <summary>Released this frame.</summary>
     public bool GetKeyUp(KeyCode key) => IsValid(key) && _up[(int)key];
 
+    /// <summary>
+    /// Takes a press out of this frame, so later readers do not see it (the key stays held): the UI uses it when a
+    /// key press went to a widget rather than to the game.
+    /// </summary>
+    public void ConsumeKeyDown(KeyCode key)
+    {
+        if ((uint)key < (uint)KeyCount)
+        {
+            _down[(int)key] = false;
+        }
+    }
+
     /// <summary>The primary pointer button (the touch) is held.</summary>
     public bool GetPointerHeld() => _held[(int)KeyCode.Mouse0];
 

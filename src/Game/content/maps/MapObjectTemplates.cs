@@ -27,6 +27,8 @@ internal static class MapObjectTemplates
         catalog.Register(TemplateCatalog.Box, SolidBox);
         catalog.Register(TargetTemplates.CrateName, TargetTemplates.Crate);
         PickupTemplates.RegisterAll(catalog);
+        HazardTemplates.RegisterAll(catalog);
+        EnemyTemplates.RegisterAll(catalog);
     }
 
     /// <summary>A post the player touches to save the place to come back to: a trigger tagged "Checkpoint".</summary>
