@@ -52,7 +52,12 @@ public sealed class InputState
         _log = log;
         _world = world;
         PointerScreenPosition = _rawPointer;
+        Actions = new ActionMap(log);
+        Actions.Drive(_gamepad);
     }
+
+    /// <summary>The game's actions and their keys and pad buttons; it keeps <see cref="Gamepad"/> in step.</summary>
+    public ActionMap Actions { get; }
 
     /// <summary>The table of gamepad buttons to keys; <see cref="GamepadMap.CreateDefault"/> unless replaced.</summary>
     public GamepadMap Gamepad
@@ -62,6 +67,7 @@ public sealed class InputState
         {
             ArgumentNullException.ThrowIfNull(value);
             _gamepad = value;
+            Actions?.Drive(value);
             SyncGamepad();
         }
     }
