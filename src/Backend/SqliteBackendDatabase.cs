@@ -103,6 +103,13 @@ internal sealed class SqliteBackendDatabase : BackendDatabase
         return connection;
     }
 
+    /// <summary>Closes this file's pooled connections (and only this file's).</summary>
+    public override void Dispose()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
     public override DbTransaction BeginWrite(DbConnection connection) => ((SqliteConnection)connection).BeginTransaction(deferred: false);
 
     public override void LockAccount(DbConnection connection, DbTransaction transaction, string accountId)

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
@@ -61,12 +62,20 @@ public static class WithdrawalEndpoint
 
         try
         {
-            var id = service.SubmitWithdrawalRequest(Ticket(request), kind.Value, record);
+            // The check waits on the database (and, for one player's balance, on that player's other requests): it
+            // gets a thread of its own so that a burst of requests never starves the server's pool threads.
+            var ticket = Ticket(request);
+            var id = await Task.Factory.StartNew(() => service.SubmitWithdrawalRequest(ticket, kind.Value, record), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default).ConfigureAwait(false);
             return (200, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         catch (WithdrawalRefusedException refused)
         {
             return (refused.Status, refused.Message);
+        }
+        catch (Exception e) when (e is DbException or InvalidOperationException or TimeoutException)
+        {
+            return (503, "The database does not answer; try again.");
         }
     }
 

@@ -86,8 +86,8 @@ internal sealed class BackendFixture : IDisposable
 
     public void Dispose()
     {
+        // Each service closes its own pooled connections; clearing every pool would pull them from tests running beside this one.
         _opened.ForEach(s => s.Dispose());
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (_schema != null)
         {
             TestPostgres.DropSchema(_schema);

@@ -23,7 +23,7 @@ public static class TestPostgres
     }
 
     /// <summary>Makes an empty schema and returns a connection string whose search path is that schema.</summary>
-    public static string CreateSchema(string schema, int maxPoolSize = 20)
+    public static string CreateSchema(string schema, int maxPoolSize = 50)
     {
         var server = RequireConnectionString();
         using (var connection = new NpgsqlConnection(server))
@@ -33,7 +33,7 @@ public static class TestPostgres
             create.ExecuteNonQuery();
         }
 
-        return new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = maxPoolSize }.ToString();
+        return new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = maxPoolSize, Timeout = 60 }.ToString();
     }
 
     public static void DropSchema(string schema)
