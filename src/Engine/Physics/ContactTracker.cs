@@ -12,8 +12,8 @@ namespace Dartwind.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly GameRuntime _runtime;
-    private readonly Dictionary<long, TriggerPair> _triggers = new();
-    private readonly Dictionary<long, SolidPair> _solids = new();
+    private readonly Dictionary<long, TriggerPair> _triggers = new(PairKeyComparer.Instance);
+    private readonly Dictionary<long, SolidPair> _solids = new(PairKeyComparer.Instance);
     private readonly List<ContactEvent> _events = new();
     private readonly Stack<SolidPair> _pool = new();
     private readonly List<SolidPair> _released = new();
@@ -235,7 +235,7 @@ internal sealed class ContactTracker
 
     private void Deliver(GameObject go, in ContactEvent e)
     {
-        if (go.IsDestroyed || (!e.IsExit && !go.ActiveInHierarchy))
+        if (go.IsDestroyed || go.ContactReceivers == 0 || (!e.IsExit && !go.ActiveInHierarchy))
         {
             return;
         }
@@ -245,7 +245,7 @@ internal sealed class ContactTracker
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || (c.Kind & ComponentKind.Contacts) == 0)
             {
                 continue;
             }
