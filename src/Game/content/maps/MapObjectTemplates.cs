@@ -27,6 +27,7 @@ internal static class MapObjectTemplates
         catalog.Register(TemplateCatalog.Box, SolidBox);
         catalog.Register(TargetTemplates.CrateName, TargetTemplates.Crate);
         PickupTemplates.RegisterAll(catalog);
+        FoeTemplates.RegisterAll(catalog);
     }
 
     /// <summary>A post the player touches to save the place to come back to: a trigger tagged "Checkpoint".</summary>

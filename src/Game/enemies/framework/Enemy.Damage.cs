@@ -68,8 +68,7 @@ public partial class Enemy
         enemyState = ENEMYSTATE.DEATH;
         if (explosionFX.Count > 0)
         {
-            var fx = explosionFX[random.Range(0, explosionFX.Count)];
-            GameObject.Scene.Instantiate(fx, Transform.Position, Quaternion.Identity);
+            EffectSpawner.Place(explosionFX[random.Range(0, explosionFX.Count)], Transform.Position, GameObject.Scene);
         }
 
         if (attackType == ATTACKTYPE.BOMBER)

@@ -297,7 +297,7 @@ public partial class Enemy : Behaviour, ICanTakeDamage, IListener, ICanFreeze, I
 
     private void CreateHealthBar()
     {
-        var template = Runtime.Resources.Load(HealthBarResource);
+        var template = Runtime.Resources.Contains(HealthBarResource) ? Runtime.Resources.Load(HealthBarResource) : null;
         if (template == null)
         {
             return;

@@ -116,7 +116,7 @@ public partial class EnemyGrounded : Behaviour, ICanTakeDamage, IListener
         }
 
         currentHealth = health;
-        var template = Runtime.Resources.Load(HealthBarResource);
+        var template = Runtime.Resources.Contains(HealthBarResource) ? Runtime.Resources.Load(HealthBarResource) : null;
         if (template != null)
         {
             var offset = new Vector3(healthBarOffset, 0f);
