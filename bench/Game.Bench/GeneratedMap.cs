@@ -11,7 +11,14 @@ internal static class GeneratedMap
 {
     private static readonly string[] Classes = ["Checkpoint", "Trigger", "DeadZone", "Box", "GameFinishFlag"];
 
-    public static void Write(string folder, string fileName, int width, int height, int objects, int seed)
+    public static void Write(string folder, string fileName, int width, int height, int objects, int seed) =>
+        Write(folder, fileName, width, height, objects, seed, Classes, lift: 0);
+
+    /// <summary>
+    /// The same map with only objects of <paramref name="classes"/>, each resting on the ground, or lifted
+    /// <paramref name="lift"/> tiles above it.
+    /// </summary>
+    public static void Write(string folder, string fileName, int width, int height, int objects, int seed, string[] classes, int lift)
     {
         var random = new Random(seed);
         var surface = Surface(width, height, random);
@@ -74,7 +81,7 @@ internal static class GeneratedMap
         TileLayer(json, 2, "Ground", ground, width, height, ("physicsLayer", "string", "Ground"));
         TileLayer(json, 3, "Platforms", planks, width, height, ("physicsLayer", "string", "Platform"), ("tag", "string", "Through"));
         TileLayer(json, 4, "Walls", walls, width, height, ("tag", "string", "Slide"));
-        ObjectLayer(json, 5, surface, width, height, objects, random);
+        ObjectLayer(json, 5, surface, width, height, objects, random, classes, lift);
         json.WriteEndArray();
         json.WriteEndObject();
     }
@@ -188,7 +195,7 @@ internal static class GeneratedMap
         json.WriteEndObject();
     }
 
-    private static void ObjectLayer(Utf8JsonWriter json, int id, int[] surface, int width, int height, int count, Random random)
+    private static void ObjectLayer(Utf8JsonWriter json, int id, int[] surface, int width, int height, int count, Random random, string[] classes, int lift)
     {
         json.WriteStartObject();
         json.WriteNumber("id", id);
@@ -199,13 +206,13 @@ internal static class GeneratedMap
         {
             var x = (int)((i + 0.5f) * width / count);
             var top = surface[x] < 0 ? height : surface[x];
-            var type = Classes[i % Classes.Length];
+            var type = classes[i % classes.Length];
             json.WriteStartObject();
             json.WriteNumber("id", i + 1);
             json.WriteString("name", $"{type} {i + 1}");
             json.WriteString("type", type);
             json.WriteNumber("x", x * 16);
-            json.WriteNumber("y", (top - 2) * 16);
+            json.WriteNumber("y", (top - 2 - lift) * 16);
             json.WriteNumber("width", 16);
             json.WriteNumber("height", 32);
             json.WriteNumber("rotation", 0);

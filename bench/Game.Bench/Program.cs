@@ -23,6 +23,16 @@ public static class Program
             return FrameBench.Run();
         }
 
+        if (args.Length > 0 && args[0] == "triggers")
+        {
+            return TriggerScaleBench.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "routes")
+        {
+            return RouteBench.Run(args.Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).Where(n => n > 0).ToArray());
+        }
+
         if (args.Length > 0 && args[0] == "projectiles")
         {
             return ProjectileBench.Run();

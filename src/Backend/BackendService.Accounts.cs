@@ -36,8 +36,7 @@ public sealed partial class BackendService
     /// <summary>Signs in by e-mail address (any case) and password.</summary>
     public SignIn LoginWithEmail(string? email, string? password)
     {
-        email = email?.Trim();
-        if (!EmailAddress.IsValid(email))
+        if (!EmailAddress.IsValidForLookup(email))
         {
             throw new BackendException(BackendErrorCode.InvalidEmailAddress, "Email address is not valid.");
         }
@@ -74,7 +73,7 @@ public sealed partial class BackendService
     /// <summary>Creates an account with an e-mail address and password and signs it in.</summary>
     public SignIn Register(string? email, string? password)
     {
-        email = email?.Trim();
+        // Exactly the registration form's check, on the address exactly as typed.
         if (!EmailAddress.IsValid(email))
         {
             throw new BackendException(BackendErrorCode.InvalidEmailAddress, "Email address is not valid.");

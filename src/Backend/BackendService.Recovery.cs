@@ -9,8 +9,7 @@ public sealed partial class BackendService
     /// <returns>The path of the mail file.</returns>
     public string SendAccountRecoveryEmail(string? email, string? titleId)
     {
-        email = email?.Trim();
-        if (!EmailAddress.IsValid(email))
+        if (!EmailAddress.IsValidForLookup(email))
         {
             throw new BackendException(BackendErrorCode.InvalidEmailAddress, "Email address is not valid.");
         }

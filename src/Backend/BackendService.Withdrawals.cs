@@ -38,40 +38,37 @@ public sealed partial class BackendService
                 "client_date, received_at) VALUES ($account, $kind, $name, $surname, $email, $contract, $amount, $balance, $date, $now) " +
                 "RETURNING id;",
                 ("$account", player), ("$kind", WithdrawalProtocol.KindName(kind)), ("$name", record.Name), ("$surname", record.Surname),
-                ("$email", record.Email), ("$contract", record.ContractAddress), ("$amount", record.Amount), ("$balance", balance),
+                ("$email", record.Email), ("$contract", record.ContractAddress), ("$amount", record.Amount is { } given ? TokenAmount.Format(given) : null), ("$balance", balance is { } before ? TokenAmount.Format(before) : null),
                 ("$date", record.Date), ("$now", NowSeconds)), CultureInfo.InvariantCulture);
             return (id, player, balance);
         });
 
-        var amount = record.Amount is { } a ? $", amount {a.ToString(CultureInfo.InvariantCulture)}" : string.Empty;
+        var amount = record.Amount is { } a ? $", amount {TokenAmount.Format(a)}" : string.Empty;
         var left = kind == WithdrawalRequestKind.Withdrawal && balance is { } b
-            ? $", tokens left {FormatTokens(b - (float)record.Amount!.Value)}"
+            ? $", tokens left {TokenAmount.Format(b - record.Amount!.Value)}"
             : string.Empty;
         Log($"Withdrawal service: {WithdrawalProtocol.KindName(kind)} request #{id} from {player} recorded{amount}{left}; no mail is sent from this machine.");
         return id;
     }
 
     /// <summary>The recorded requests of one player, oldest first (for the operator and tests).</summary>
-    public IReadOnlyList<(long Id, string Kind, double? Amount)> PeekWithdrawalRequests(string playFabId)
+    public IReadOnlyList<(long Id, string Kind, decimal? Amount)> PeekWithdrawalRequests(string playFabId)
     {
         using var connection = _database.Open();
         using var command = Sql.Command(connection, null,
             "SELECT id, kind, amount FROM withdrawal_requests WHERE account_id = $id ORDER BY id;", ("$id", playFabId));
         using var row = command.ExecuteReader();
-        var found = new List<(long, string, double?)>();
+        var found = new List<(long, string, decimal?)>();
         while (row.Read())
         {
-            found.Add((row.GetInt64(0), row.GetString(1), row.IsDBNull(2) ? null : row.GetDouble(2)));
+            found.Add((row.GetInt64(0), row.GetString(1), row.IsDBNull(2) ? null : TokenAmount.Parse(row.GetString(2))));
         }
 
         return found;
     }
 
-    /// <summary>Tokens as the game stores them: general format, seven significant digits, invariant culture.</summary>
-    private static string FormatTokens(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
-
     /// <summary>Refuses a record its kind does not allow; for a withdrawal returns the balance before and stores the one after.</summary>
-    private float? CheckWithdrawal(SqliteConnection connection, SqliteTransaction transaction, string player, WithdrawalRequestKind kind,
+    private decimal? CheckWithdrawal(SqliteConnection connection, SqliteTransaction transaction, string player, WithdrawalRequestKind kind,
         WithdrawalRecord record)
     {
         if (kind == WithdrawalRequestKind.GiftNotice)
@@ -95,9 +92,14 @@ public sealed partial class BackendService
             return permitted ? throw new WithdrawalRefusedException(409, "The stake permission is already held.") : null;
         }
 
-        if (record.Amount is not > 0 || (float)record.Amount.Value is not > 0f)
+        if (record.Amount is not > 0)
         {
             throw new WithdrawalRefusedException(400, "The amount must be a positive number.");
+        }
+
+        if (record.Amount.Value < TokenAmount.SmallestUnit)
+        {
+            throw new WithdrawalRefusedException(400, $"The amount is below the smallest unit of {TokenAmount.Format(TokenAmount.SmallestUnit)} tokens.");
         }
 
         if (!permitted)
@@ -105,17 +107,14 @@ public sealed partial class BackendService
             throw new WithdrawalRefusedException(403, "The player does not hold the stake permission.");
         }
 
-        var text = StoredValue(connection, transaction, player, "Token");
-        var balance = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var stored) && float.IsFinite(stored)
-            ? stored
-            : 0f;
-        var amount = (float)record.Amount.Value;
+        var balance = TokenAmount.Parse(StoredValue(connection, transaction, player, "Token"));
+        var amount = record.Amount.Value;
         if (amount > balance)
         {
             throw new WithdrawalRefusedException(409, "The amount is more than the token balance.");
         }
 
-        StorePlayerData(connection, transaction, player, new Dictionary<string, string?> { ["Token"] = FormatTokens(MathF.Max(0f, balance - amount)) });
+        StorePlayerData(connection, transaction, player, new Dictionary<string, string?> { ["Token"] = TokenAmount.Format(balance - amount) });
         return balance;
     }
 

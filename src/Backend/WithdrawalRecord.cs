@@ -18,7 +18,7 @@ public sealed record WithdrawalRecord
 
     public string ContractAddress { get; init; } = string.Empty;
 
-    public double? Amount { get; init; }
+    public decimal? Amount { get; init; }
 
     public string Date { get; init; } = string.Empty;
 
@@ -60,14 +60,15 @@ public sealed record WithdrawalRecord
         return text.Length <= MaxTextLength ? text : throw Bad($"\"{member}\" is too long.");
     }
 
-    private static double? Number(JsonElement json, string member)
+    /// <summary>A number read as the exact decimal it spells (0.4 stays 0.4); one out of the decimal range is refused.</summary>
+    private static decimal? Number(JsonElement json, string member)
     {
         if (!json.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null)
         {
             return null;
         }
 
-        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && double.IsFinite(number)
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDecimal(out var number)
             ? number
             : throw Bad($"\"{member}\" must be a number.");
     }

@@ -43,6 +43,29 @@ internal sealed class UiDrawer
         }
 
         drawables.Clear();
+        if (ui.IsFocusRingVisible)
+        {
+            DrawFocusRing(ui.FocusRingRect, surface);
+        }
+    }
+
+    /// <summary>A bright frame just outside the focused widget, over everything else, with a dark edge inside so it reads on light and dark art.</summary>
+    private static void DrawFocusRing(ScreenRect rect, IDrawSurface surface)
+    {
+        const float Gap = 4f;
+        const float Width = 3f;
+        var ring = new Color(1f, 0.85f, 0.25f);
+        var edge = new Color(0.1f, 0.05f, 0f, 0.8f);
+        Frame(rect.X - Gap - Width, rect.Y - Gap - Width, rect.Width + 2f * (Gap + Width), rect.Height + 2f * (Gap + Width), Width, ring, surface);
+        Frame(rect.X - Gap, rect.Y - Gap, rect.Width + 2f * Gap, rect.Height + 2f * Gap, 1f, edge, surface);
+    }
+
+    private static void Frame(float x, float y, float w, float h, float t, Color color, IDrawSurface surface)
+    {
+        surface.Quad(null, ScreenQuad.Rectangle(x, y, w, t), color);
+        surface.Quad(null, ScreenQuad.Rectangle(x, y + h - t, w, t), color);
+        surface.Quad(null, ScreenQuad.Rectangle(x, y + t, t, h - 2f * t), color);
+        surface.Quad(null, ScreenQuad.Rectangle(x + w - t, y + t, t, h - 2f * t), color);
     }
 
     private void DrawImage(UIImage image, in UIDrawable item, IDrawSurface surface)

@@ -45,9 +45,9 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void Email_sign_in_matches_the_address_in_any_case_and_checks_the_password()
     {
-        var registered = Service.Register("Player.One@Example.com", "secret6");
+        var registered = Service.Register("player.one@example.com", "secret6");
 
-        Assert.Equal(registered.PlayFabId, Service.LoginWithEmail("player.one@example.COM", "secret6").PlayFabId);
+        Assert.Equal(registered.PlayFabId, Service.LoginWithEmail(" Player.One@example.COM", "secret6").PlayFabId);
         Assert.Equal(BackendErrorCode.InvalidEmailOrPassword, BackendFixture.CodeOf(() => Service.LoginWithEmail("player.one@example.com", "Secret6")));
         Assert.Equal(BackendErrorCode.AccountNotFound, BackendFixture.CodeOf(() => Service.LoginWithEmail("nobody@example.com", "secret6")));
         Assert.Equal(BackendErrorCode.InvalidParams, BackendFixture.CodeOf(() => Service.LoginWithEmail("player.one@example.com", "")));
@@ -58,7 +58,7 @@ public sealed class AccountTests : IDisposable
     [InlineData("a b@example.com", "secret6", BackendErrorCode.InvalidEmailAddress)]
     [InlineData("new@example.com", "12345", BackendErrorCode.InvalidPassword)]
     [InlineData("new@example.com", "", BackendErrorCode.InvalidPassword)]
-    [InlineData("TAKEN@example.com", "secret6", BackendErrorCode.EmailAddressNotAvailable)]
+    [InlineData("tAKEn@example.com", "secret6", BackendErrorCode.EmailAddressNotAvailable)]
     public void Registration_refusals(string email, string password, BackendErrorCode expected)
     {
         Service.Register("taken@example.com", "secret6");
@@ -83,7 +83,7 @@ public sealed class AccountTests : IDisposable
         {
             try
             {
-                Service.Register(i % 2 == 0 ? "race@example.com" : "RACE@example.com", "secret6");
+                Service.Register(i % 2 == 0 ? "race@example.com" : "rACe@example.com", "secret6");
                 return "ok";
             }
             catch (BackendException e)

@@ -13,14 +13,14 @@ public sealed partial class RecoveryTests : IDisposable
     [Fact]
     public void Recovery_writes_an_eml_to_the_outbox_with_a_single_use_reset_link()
     {
-        var account = Service.Register("Reset.Me@example.com", "old-secret");
+        var account = Service.Register("reset.Me@example.com", "old-secret");
 
         var path = Service.SendAccountRecoveryEmail("reset.me@EXAMPLE.com", "dartwind");
 
         Assert.Equal(Path.Combine(_backend.Folder, "outbox"), Path.GetDirectoryName(path));
         Assert.EndsWith(".eml", path);
         var mail = File.ReadAllText(path);
-        Assert.Contains("\r\nTo: Reset.Me@example.com\r\n", mail);
+        Assert.Contains("\r\nTo: reset.Me@example.com\r\n", mail);
         Assert.Contains("Subject: ", mail);
         var token = TokenOf(mail);
 

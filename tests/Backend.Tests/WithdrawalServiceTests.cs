@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -43,7 +44,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         using var answer = JsonDocument.Parse(body);
         Assert.True(answer.RootElement.GetProperty("accepted").GetBoolean());
         var recorded = Assert.Single(Service.PeekWithdrawalRequests(_payee.PlayFabId));
-        Assert.Equal((answer.RootElement.GetProperty("id").GetInt64(), "withdrawal", 40d), recorded);
+        Assert.Equal((answer.RootElement.GetProperty("id").GetInt64(), "withdrawal", (decimal?)40m), recorded);
         Assert.Equal("60", Service.PeekUserData(_payee.PlayFabId)["Token"]);
     }
 
@@ -55,6 +56,9 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
     [InlineData("zero amount", HttpStatusCode.BadRequest)]
     [InlineData("negative amount", HttpStatusCode.BadRequest)]
     [InlineData("amount as text", HttpStatusCode.BadRequest)]
+    [InlineData("amount below a hundredth", HttpStatusCode.BadRequest)]
+    [InlineData("amount too small for any float", HttpStatusCode.BadRequest)]
+    [InlineData("amount out of range", HttpStatusCode.BadRequest)]
     [InlineData("amount above balance", HttpStatusCode.Conflict)]
     [InlineData("empty surname", HttpStatusCode.BadRequest)]
     [InlineData("not JSON", HttpStatusCode.BadRequest)]
@@ -78,6 +82,9 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
             case "zero amount": amount = "0"; break;
             case "negative amount": amount = "-5"; break;
             case "amount as text": amount = "\"40\""; break;
+            case "amount below a hundredth": amount = "0.009"; break;
+            case "amount too small for any float": amount = "1e-45"; break;
+            case "amount out of range": amount = "1e300"; break;
             case "amount above balance": amount = "100.5"; break;
             case "empty surname": surname = string.Empty; break;
             case "not JSON": raw = "{\"name\":"; break;
@@ -108,6 +115,21 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.Single(Service.PeekWithdrawalRequests(_payee.PlayFabId));
     }
 
+    [Theory]
+    [InlineData("1234567", "0.4", "1234487")]
+    [InlineData("12345678", "2", "12345278")]
+    [InlineData("1.234568E+07", "0.01", "12345678")]
+    public async Task Concurrent_withdrawals_leave_the_exact_balance(string stored, string amount, string left)
+    {
+        Service.UpdateUserData(_payee.SessionTicket, new Dictionary<string, string?> { ["Token"] = stored });
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => Post(_payee.SessionTicket, "withdrawal", Withdrawal(_payee.PlayFabId, amount))));
+
+        Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.Status));
+        Assert.Equal(left, Service.PeekUserData(_payee.PlayFabId)["Token"]);
+        Assert.All(Service.PeekWithdrawalRequests(_payee.PlayFabId), r => Assert.Equal(decimal.Parse(amount, CultureInfo.InvariantCulture), r.Amount));
+    }
+
     [Fact]
     public async Task A_stake_permission_request_needs_no_permission_and_is_refused_once_the_permission_is_held()
     {
@@ -120,7 +142,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.Conflict, (await Post(asker.SessionTicket, "stake-permission", stake)).Status);
 
         var recorded = Assert.Single(Service.PeekWithdrawalRequests(asker.PlayFabId));
-        Assert.Equal(("stake-permission", 50d), (recorded.Kind, recorded.Amount));
+        Assert.Equal(("stake-permission", (decimal?)50m), (recorded.Kind, recorded.Amount));
         Assert.False(Service.PeekUserData(asker.PlayFabId).ContainsKey("Token"));
     }
 

@@ -9,4 +9,7 @@ internal enum ComponentKind
     LateUpdates = 2,
     FixedUpdates = 4,
     Quits = 8,
+
+    /// <summary>Overrides a trigger or collision hook (enter, stay or exit).</summary>
+    Contacts = 16,
 }

@@ -33,12 +33,19 @@ internal static class ComponentKinds
             kind |= ComponentKind.Quits;
         }
 
+        if (Overrides(type, "OnTriggerEnter2D", typeof(Physics.Collider2D)) || Overrides(type, "OnTriggerStay2D", typeof(Physics.Collider2D))
+            || Overrides(type, "OnTriggerExit2D", typeof(Physics.Collider2D)) || Overrides(type, "OnCollisionEnter2D", typeof(Physics.Collision2D))
+            || Overrides(type, "OnCollisionStay2D", typeof(Physics.Collision2D)) || Overrides(type, "OnCollisionExit2D", typeof(Physics.Collision2D)))
+        {
+            kind |= ComponentKind.Contacts;
+        }
+
         return kind;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method != null && method.DeclaringType != typeof(Component) && method.DeclaringType != typeof(Behaviour);
     }
 }

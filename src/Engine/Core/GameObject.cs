@@ -117,6 +117,11 @@ public sealed class GameObject
 
         component.Attach(this);
         _components.Add(component);
+        if ((component.Kind & ComponentKind.Contacts) != 0)
+        {
+            ContactReceivers++;
+        }
+
         Runtime.Registry.RefreshState(component);
         return component;
     }
@@ -268,7 +273,16 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && (component.Kind & ComponentKind.Contacts) != 0)
+        {
+            ContactReceivers--;
+        }
+    }
+
+    /// <summary>Components that take contact hooks; an object with none (a merged ground) is skipped when contacts are delivered.</summary>
+    internal int ContactReceivers { get; private set; }
 
     internal void OnParentChanged(bool wasRoot, Transform? newParent)
     {

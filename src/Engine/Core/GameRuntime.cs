@@ -31,6 +31,10 @@ public sealed class GameRuntime
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(object Target, float Due)> _delayedDestroys = new();
+    private readonly List<GameObject> _destroyingObjects = new();
+    private readonly List<Component> _destroyingComponents = new();
+    private readonly List<GameObject> _visitStack = new();
+    private bool _visiting;
 
     public GameRuntime(Log? log = null, IPreferences? preferences = null, int? seed = null)
     {
@@ -274,8 +278,51 @@ public sealed class GameRuntime
     /// <summary>Visits every object of the active scene and the surviving scene, parents before children.</summary>
     public void VisitObjects(Action<GameObject> visit, bool includeInactive = true)
     {
-        Visit(ActiveScene.RootObjects, visit, includeInactive);
-        Visit(Scenes.Persistent.RootObjects, visit, includeInactive);
+        if (_visiting)
+        {
+            // A visit from inside a visit walks copies of the lists, as the outer one owns the stack.
+            Visit(ActiveScene.RootObjects, visit, includeInactive);
+            Visit(Scenes.Persistent.RootObjects, visit, includeInactive);
+            return;
+        }
+
+        // Depth first on one reused stack: pushed in reverse, so the order is that of the lists.
+        _visiting = true;
+        var stack = _visitStack;
+        try
+        {
+            PushReversed(stack, Scenes.Persistent.RootObjects);
+            PushReversed(stack, ActiveScene.RootObjects);
+            while (stack.Count > 0)
+            {
+                var go = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                if (go.IsDestroyed || (!includeInactive && !go.ActiveSelf))
+                {
+                    continue;
+                }
+
+                visit(go);
+                var children = go.Transform.Children;
+                for (var i = children.Count - 1; i >= 0; i--)
+                {
+                    stack.Add(children[i].GameObject);
+                }
+            }
+        }
+        finally
+        {
+            stack.Clear();
+            _visiting = false;
+        }
+    }
+
+    private static void PushReversed(List<GameObject> stack, IReadOnlyList<GameObject> roots)
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            stack.Add(roots[i]);
+        }
     }
 
     private static void Visit(IReadOnlyList<GameObject> roots, Action<GameObject> visit, bool includeInactive)
@@ -393,19 +440,22 @@ public sealed class GameRuntime
         var guard = 0;
         while ((_destroyObjects.Count > 0 || _destroyComponents.Count > 0) && guard++ < 64)
         {
-            var objects = _destroyObjects.ToArray();
+            _destroyingObjects.AddRange(_destroyObjects);
             _destroyObjects.Clear();
-            foreach (var go in objects)
+            foreach (var go in _destroyingObjects)
             {
                 DestroyTreeNow(go);
             }
 
-            var components = _destroyComponents.ToArray();
+            _destroyingObjects.Clear();
+            _destroyingComponents.AddRange(_destroyComponents);
             _destroyComponents.Clear();
-            foreach (var c in components)
+            foreach (var c in _destroyingComponents)
             {
                 DestroyComponentNow(c);
             }
+
+            _destroyingComponents.Clear();
         }
 
         Scenes.CommitPendingLoad();

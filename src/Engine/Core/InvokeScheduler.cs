@@ -7,6 +7,7 @@ internal sealed class InvokeScheduler
 {
     private readonly GameRuntime _runtime;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _spare = new();
     private bool _dirty;
 
     public InvokeScheduler(GameRuntime runtime)
@@ -34,7 +35,9 @@ internal sealed class InvokeScheduler
             return;
         }
 
-        _entries.Add(new Entry(owner, methodName, method, _runtime.Time.Time + delay, repeatRate, _runtime.Time.FrameCount));
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Set(owner, methodName, method, _runtime.Time.Time + delay, repeatRate, _runtime.Time.FrameCount);
+        _entries.Add(entry);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -99,31 +102,66 @@ internal sealed class InvokeScheduler
 
             try
             {
-                e.Method.Invoke(e.Owner, null);
+                e.Method.Call(e.Owner, null);
             }
-            catch (TargetInvocationException ex)
+            catch (Exception ex)
             {
-                _runtime.ReportFailure(e.Owner, e.Name, ex.InnerException ?? ex);
+                _runtime.ReportFailure(e.Owner, e.Name, ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
             }
         }
 
         if (_dirty)
         {
-            _entries.RemoveAll(static e => e.Cancelled);
+            Sweep();
             _dirty = false;
         }
     }
 
-    public void Clear() => _entries.Clear();
-
-    private sealed class Entry(Behaviour owner, string name, MethodInfo method, float due, float repeat, int frame)
+    public void Clear()
     {
-        public Behaviour Owner { get; } = owner;
-        public string Name { get; } = name;
-        public MethodInfo Method { get; } = method;
-        public float Due { get; set; } = due;
-        public float Repeat { get; } = repeat;
-        public int ScheduledFrame { get; } = frame;
+        _entries.Clear();
+        _spare.Clear();
+    }
+
+    /// <summary>Drops cancelled entries, keeping the order of the rest, and keeps the dropped ones for reuse.</summary>
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                e.Set(null!, string.Empty, null!, 0f, -1f, 0);
+                _spare.Push(e);
+                continue;
+            }
+
+            _entries[kept++] = e;
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
+
+    private sealed class Entry
+    {
+        public Behaviour Owner { get; private set; } = null!;
+        public string Name { get; private set; } = string.Empty;
+        public NamedMethod Method { get; private set; } = null!;
+        public float Due { get; set; }
+        public float Repeat { get; private set; }
+        public int ScheduledFrame { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour owner, string name, NamedMethod method, float due, float repeat, int frame)
+        {
+            Owner = owner;
+            Name = name;
+            Method = method;
+            Due = due;
+            Repeat = repeat;
+            ScheduledFrame = frame;
+            Cancelled = false;
+        }
     }
 }

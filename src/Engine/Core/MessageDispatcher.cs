@@ -48,36 +48,22 @@ internal static class MessageDispatcher
         return received;
     }
 
-    private static void Call(GameObject target, Component c, MethodInfo method, object? argument)
+    private static void Call(GameObject target, Component c, NamedMethod method, object? argument)
     {
-        var parameters = method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1)
+        if (argument != null && method.ParameterType != null && !method.ParameterType.IsInstanceOfType(argument))
         {
-            var p = parameters[0].ParameterType;
-            if (argument == null)
-            {
-                args = [p.IsValueType ? Activator.CreateInstance(p) : null];
-            }
-            else if (p.IsInstanceOfType(argument))
-            {
-                args = [argument];
-            }
-            else
-            {
-                target.Runtime.Log.Error(
-                    $"SendMessage '{method.Name}' on '{target.Name}': {c.GetType().Name} takes {p.Name}, not {argument.GetType().Name}.");
-                return;
-            }
+            target.Runtime.Log.Error(
+                $"SendMessage '{method.Name}' on '{target.Name}': {c.GetType().Name} takes {method.ParameterType.Name}, not {argument.GetType().Name}.");
+            return;
         }
 
         try
         {
-            method.Invoke(c, args);
+            method.Call(c, method.ParameterType == null ? null : argument);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            target.Runtime.ReportFailure(c, method.Name, e.InnerException ?? e);
+            target.Runtime.ReportFailure(c, method.Name, e is TargetInvocationException { InnerException: { } inner } ? inner : e);
         }
     }
 }

@@ -1,23 +1,30 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Dartwind.Engine;
 
-/// <summary>Resolves a method name on a component type once and keeps the answer (including "none").</summary>
+/// <summary>
+/// Resolves a method name on a component type once and keeps the answer (including "none"), together with a
+/// compiled call, so calls by name cost a dictionary look-up and a delegate call, with nothing allocated.
+/// </summary>
 internal static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArgument = new();
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> OneArgument = new();
+    private static readonly ConcurrentDictionary<(Type, string), NamedMethod?> NoArgument = new();
+    private static readonly ConcurrentDictionary<(Type, string), NamedMethod?> OneArgument = new();
 
-    public static MethodInfo? Find(Type type, string name, bool withArgument)
+    public static NamedMethod? Find(Type type, string name, bool withArgument)
     {
         var cache = withArgument ? OneArgument : NoArgument;
-        return cache.GetOrAdd((type, name), static (key, one) => Resolve(key.Item1, key.Item2, one), withArgument);
+        var key = (type, name);
+        return cache.TryGetValue(key, out var found)
+            ? found
+            : cache.GetOrAdd(key, static (k, one) => Resolve(k.Item1, k.Item2, one), withArgument);
     }
 
-    private static MethodInfo? Resolve(Type type, string name, bool withArgument)
+    private static NamedMethod? Resolve(Type type, string name, bool withArgument)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
@@ -28,14 +35,41 @@ internal static class MethodCache
                     continue;
                 }
 
-                var count = m.GetParameters().Length;
-                if (withArgument ? count == 1 : count == 0)
+                var parameters = m.GetParameters();
+                if (withArgument ? parameters.Length == 1 : parameters.Length == 0)
                 {
-                    return m;
+                    return new NamedMethod(m, parameters.Length == 1 ? parameters[0].ParameterType : null, Compile(type, m, parameters));
                 }
             }
         }
 
         return null;
+    }
+
+    /// <summary>(target, argument) => ((Type)target).Method((Parameter)argument), a null argument giving the parameter's default.</summary>
+    private static Action<object, object?> Compile(Type type, MethodInfo method, ParameterInfo[] parameters)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var argument = Expression.Parameter(typeof(object), "argument");
+        var instance = Expression.Convert(target, method.DeclaringType ?? type);
+        Expression call;
+        if (parameters.Length == 0)
+        {
+            call = Expression.Call(instance, method);
+        }
+        else
+        {
+            var p = parameters[0].ParameterType;
+            if (p.IsByRef || p.IsPointer || p.IsByRefLike)
+            {
+                // Rare enough to go the slow way.
+                return (t, a) => method.Invoke(t, [a]);
+            }
+
+            var value = Expression.Condition(Expression.Equal(argument, Expression.Constant(null)), Expression.Default(p), Expression.Convert(argument, p));
+            call = Expression.Call(instance, method, value);
+        }
+
+        return Expression.Lambda<Action<object, object?>>(call, target, argument).Compile();
     }
 }

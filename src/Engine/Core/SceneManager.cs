@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Dartwind.Engine;
 
 /// <summary>
@@ -162,6 +164,7 @@ public sealed class SceneManager
         var operation = _pendingOperation;
         _pending = null;
         _pendingOperation = null;
+        var started = Stopwatch.GetTimestamp();
 
         var old = ActiveScene;
         old.IsLoaded = false;
@@ -181,7 +184,8 @@ public sealed class SceneManager
         }
 
         scene.Resume();
-        _runtime.Log.Info($"Scene \"{definition.Name}\" loaded.");
+        var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _runtime.Log.Info($"Scene \"{definition.Name}\" loaded in {took:0} ms.");
         operation?.Complete();
         try
         {

@@ -8,7 +8,9 @@ namespace Dartwind.Engine;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> _frames = new();
+    /// <summary>The step list started with, and those nested inside it (made only when a step nests another).</summary>
+    private IEnumerator? _root;
+    private Stack<IEnumerator>? _nested;
     private readonly GameRuntime _runtime;
     private WaitKind _wait;
     private float _resumeAt;
@@ -20,7 +22,7 @@ public sealed class Sequence
     {
         _runtime = runtime;
         Owner = owner;
-        _frames.Push(steps);
+        _root = steps;
     }
 
     public Behaviour? Owner { get; }
@@ -38,7 +40,8 @@ public sealed class Sequence
         }
 
         IsDone = true;
-        _frames.Clear();
+        _root = null;
+        _nested?.Clear();
         _condition = null;
         _awaited = null;
         Owner?.OwnSequences.Remove(this);
@@ -91,13 +94,13 @@ public sealed class Sequence
     {
         while (!IsDone)
         {
-            if (_frames.Count == 0)
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _root;
+            if (top == null)
             {
                 Stop();
                 return;
             }
 
-            var top = _frames.Peek();
             bool moved;
             try
             {
@@ -118,19 +121,19 @@ public sealed class Sequence
 
             if (!moved)
             {
-                _frames.Pop();
-                if (_frames.Count == 0)
+                if (_nested is { Count: > 0 })
                 {
-                    Stop();
-                    return;
+                    _nested.Pop();
+                    continue;
                 }
 
-                continue;
+                Stop();
+                return;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                _frames.Push(nested);
+                (_nested ??= new Stack<IEnumerator>()).Push(nested);
                 continue;
             }
 

@@ -5,18 +5,9 @@ namespace Dartwind.Engine.Input;
 /// The host reports pad buttons as their own key codes (<see cref="KeyCode.PadA"/> …, and the left stick as four
 /// directions); <see cref="InputState"/> then holds the mapped key down while either the keyboard key or any pad
 /// button mapped to it is down. The pad codes themselves can be asked about as well.
-/// The default table (<see cref="CreateDefault"/>):
-/// <list type="table">
-/// <item><term>left stick, d-pad</term><description>arrow keys</description></item>
-/// <item><term>A</term><description>Space (jump)</description></item>
-/// <item><term>X</term><description>J (melee)</description></item>
-/// <item><term>B</term><description>K (dart)</description></item>
-/// <item><term>Y</term><description>I (power dart)</description></item>
-/// <item><term>right shoulder</term><description>L (dodge)</description></item>
-/// <item><term>left shoulder</term><description>G (god mode)</description></item>
-/// <item><term>Start</term><description>Escape (pause)</description></item>
-/// <item><term>Back</term><description>Backspace</description></item>
-/// </list>
+/// The default table (<see cref="CreateDefault"/>) knows nothing of any game: the left stick and the d-pad stand
+/// for the arrow keys (so a pad moves the UI focus) and Back for Backspace. The game's own buttons come from its
+/// <see cref="ActionMap"/>, which keeps this table in step with its bindings.
 /// Changes take effect at once, even for buttons held at the time.
 /// </summary>
 public sealed class GamepadMap
@@ -42,13 +33,6 @@ public sealed class GamepadMap
         map.Map(KeyCode.PadDpadDown, KeyCode.DownArrow);
         map.Map(KeyCode.PadDpadLeft, KeyCode.LeftArrow);
         map.Map(KeyCode.PadDpadRight, KeyCode.RightArrow);
-        map.Map(KeyCode.PadA, KeyCode.Space);
-        map.Map(KeyCode.PadX, KeyCode.J);
-        map.Map(KeyCode.PadB, KeyCode.K);
-        map.Map(KeyCode.PadY, KeyCode.LeftShift);
-        map.Map(KeyCode.PadRightShoulder, KeyCode.L);
-        map.Map(KeyCode.PadLeftShoulder, KeyCode.G);
-        map.Map(KeyCode.PadStart, KeyCode.Escape);
         map.Map(KeyCode.PadBack, KeyCode.Backspace);
         return map;
     }

@@ -52,7 +52,12 @@ public sealed class InputState
         _log = log;
         _world = world;
         PointerScreenPosition = _rawPointer;
+        Actions = new ActionMap(log);
+        Actions.Drive(_gamepad);
     }
+
+    /// <summary>The game's actions and their keys and pad buttons; it keeps <see cref="Gamepad"/> in step.</summary>
+    public ActionMap Actions { get; }
 
     /// <summary>The table of gamepad buttons to keys; <see cref="GamepadMap.CreateDefault"/> unless replaced.</summary>
     public GamepadMap Gamepad
@@ -62,6 +67,7 @@ public sealed class InputState
         {
             ArgumentNullException.ThrowIfNull(value);
             _gamepad = value;
+            Actions?.Drive(value);
             SyncGamepad();
         }
     }
@@ -106,6 +112,18 @@ public sealed class InputState
 
     /// <summary>Released this frame.</summary>
     public bool GetKeyUp(KeyCode key) => IsValid(key) && _up[(int)key];
+
+    /// <summary>
+    /// Takes a press out of this frame, so later readers do not see it (the key stays held): the UI uses it when a
+    /// key press went to a widget rather than to the game.
+    /// </summary>
+    public void ConsumeKeyDown(KeyCode key)
+    {
+        if ((uint)key < (uint)KeyCount)
+        {
+            _down[(int)key] = false;
+        }
+    }
 
     /// <summary>The primary pointer button (the touch) is held.</summary>
     public bool GetPointerHeld() => _held[(int)KeyCode.Mouse0];

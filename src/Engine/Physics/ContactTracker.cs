@@ -235,7 +235,7 @@ internal sealed class ContactTracker
 
     private void Deliver(GameObject go, in ContactEvent e)
     {
-        if (go.IsDestroyed || (!e.IsExit && !go.ActiveInHierarchy))
+        if (go.IsDestroyed || go.ContactReceivers == 0 || (!e.IsExit && !go.ActiveInHierarchy))
         {
             return;
         }
@@ -245,7 +245,7 @@ internal sealed class ContactTracker
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || (c.Kind & ComponentKind.Contacts) == 0)
             {
                 continue;
             }

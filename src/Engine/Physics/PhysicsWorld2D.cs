@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld2D
     private int _nextId;
     private int _matrixVersion;
     private Collider2D? _triggerSubject;
+    private ColliderPart? _triggerSubjectPart;
 
     internal PhysicsWorld2D(Scene scene)
     {
@@ -350,51 +351,85 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
+    /// <summary>
+    /// Looks for trigger overlaps around every collider that moved, part by part: each part of the mover asks the
+    /// broad phase for the fixtures near its own box, and only a fixture found there is tested against that part, so a
+    /// long merged ground costs what lies near the mover, not its whole length.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
         for (var i = 0; i < _moved.Count; i++)
         {
             var c = _moved[i];
-            if (c.World != this || !TryGetAabb(c, out var aabb))
+            if (c.World != this || c.Parts.Count == 0)
             {
                 continue;
             }
 
             _triggerSubject = c;
             _queryStamp++;
-            _world.QueryAABB(_triggerQuery, ref aabb);
+            foreach (var part in c.Parts)
+            {
+                var aabb = PartAabb(part);
+                _triggerSubjectPart = part;
+                _world.QueryAABB(_triggerQuery, ref aabb);
+            }
         }
 
         _triggerSubject = null;
+        _triggerSubjectPart = null;
         _contacts.FinishTriggers(_stamp);
     }
 
     private bool OnTriggerCandidate(Fixture fixture)
     {
         var subject = _triggerSubject!;
-        var other = ((ColliderPart)fixture.Tag).Collider;
+        var found = (ColliderPart)fixture.Tag;
+        var other = found.Collider;
         if (other == subject || other.QueryStamp == _queryStamp)
         {
             return true;
         }
 
-        other.QueryStamp = _queryStamp;
-        if ((!subject.IsTrigger && !other.IsTrigger) || (other.Host != null && other.Host == subject.Host))
+        if ((!subject.IsTrigger && !other.IsTrigger) || (other.Host != null && other.Host == subject.Host)
+            || (_settings.CollisionMaskOf(subject.CachedLayer) & (1 << other.CachedLayer)) == 0)
         {
+            // Settled for the whole pair: no other part needs looking at.
+            other.QueryStamp = _queryStamp;
             return true;
         }
 
-        if ((_settings.CollisionMaskOf(subject.CachedLayer) & (1 << other.CachedLayer)) == 0)
+        if (PartsTouch(_triggerSubjectPart!, found))
         {
-            return true;
-        }
-
-        if (Overlaps(subject, other))
-        {
+            other.QueryStamp = _queryStamp;
             _contacts.MarkTrigger(subject, other, _stamp);
         }
 
         return true;
+    }
+
+    private static bool PartsTouch(ColliderPart a, ColliderPart b)
+    {
+        a.Fixture.Body.GetTransform(out var xfA);
+        b.Fixture.Body.GetTransform(out var xfB);
+        return ShapeMath.Gap(a.Proxy, a.Radius, xfA, b.Proxy, b.Radius, xfB) <= ShapeMath.OverlapTolerance;
+    }
+
+    /// <summary>The exact world box of one part, grown by the overlap tolerance so touching parts are found.</summary>
+    private static AABB PartAabb(ColliderPart part)
+    {
+        part.Fixture.Body.GetTransform(out var xf);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in part.Points)
+        {
+            var w = ShapeMath.Apply(xf, p);
+            min = Vector2.Min(min, w - new Vector2(part.Radius));
+            max = Vector2.Max(max, w + new Vector2(part.Radius));
+        }
+
+        var pad = new Vector2(ShapeMath.OverlapTolerance);
+        return new AABB((min - pad).ToAether(), (max + pad).ToAether());
     }
 
     private void FindSolidContacts()
@@ -418,25 +453,6 @@ public sealed partial class PhysicsWorld2D
         }
 
         _contacts.FinishSolids(_stamp);
-    }
-
-    /// <summary>Whether any part of one collider touches or overlaps any part of the other.</summary>
-    private static bool Overlaps(Collider2D a, Collider2D b)
-    {
-        foreach (var pa in a.Parts)
-        {
-            pa.Fixture.Body.GetTransform(out var xfA);
-            foreach (var pb in b.Parts)
-            {
-                pb.Fixture.Body.GetTransform(out var xfB);
-                if (ShapeMath.Gap(pa.Proxy, pa.Radius, xfA, pb.Proxy, pb.Radius, xfB) <= ShapeMath.OverlapTolerance)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     /// <summary>The exact world box of a collider's parts (Aether's own boxes are padded).</summary>

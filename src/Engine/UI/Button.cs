@@ -19,6 +19,9 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public UIEvent OnPointerExit { get; } = new();
 
+    /// <summary>Escape or the pad's B clicks it while it is the topmost such button that can be reached: a panel's back or close button.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Clicks it from code (a keyboard shortcut, a pad button); does nothing unless it is interactable.</summary>
     public void Click()
     {
@@ -29,6 +32,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Click();
+
+    private protected override void Submitted() => Click();
 
     private protected override void PointerPressed(PointerEventData eventData) => OnPress.Invoke(this, nameof(OnPress));
 

@@ -206,6 +206,8 @@ public sealed class InputField : Selectable
 
     private protected override void PointerPressed(PointerEventData eventData) => ActivateInputField();
 
+    private protected override void Submitted() => ActivateInputField();
+
     private protected override void Refreshed(SelectionState state)
     {
         if (state == SelectionState.Disabled)

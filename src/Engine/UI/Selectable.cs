@@ -80,6 +80,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>
+    /// Whether the keyboard and gamepad can move the focus onto it (true by default). Buttons that stand in for
+    /// game keys, such as on-screen touch controls, turn it off so a key never presses them by accident.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>
+    /// Takes the focus when it appears and when its panel is the one to take it: the first sensible widget of a
+    /// panel (Play, Resume, Retry, Next, Continue).
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>True while it has the keyboard and gamepad focus.</summary>
+    public bool HasFocus => Runtime.UI.FocusedSelectable == this;
+
     /// <summary>The look it shows now.</summary>
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled :
@@ -145,6 +160,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void Awake() => UILog.Flush(this, ref PendingWarning);
 
+    /// <summary>Presses it from the keyboard or a pad (Return, Space, A), as a click would; only while interactable.</summary>
+    public void Submit()
+    {
+        if (IsInteractable())
+        {
+            Submitted();
+        }
+    }
+
     protected internal override void OnEnable()
     {
         Runtime.UI.Add(this);
@@ -202,6 +226,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     private protected virtual void PointerPressed(PointerEventData eventData)
+    {
+    }
+
+    /// <summary>What a press from the keyboard or a pad does.</summary>
+    private protected virtual void Submitted()
     {
     }
 

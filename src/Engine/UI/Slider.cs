@@ -139,6 +139,21 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Sets the value (clamped and rounded as usual) without running <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => Apply(value, notify: false, warn: true);
 
+    /// <summary>
+    /// Moves the value by whole steps, as the left and right keys do: one unit with whole numbers, else a tenth of
+    /// the range. Notifies like any change.
+    /// </summary>
+    public void StepBy(int steps)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        var step = WholeNumbers ? 1f : (Max - Min) / 10f;
+        Apply(Value + steps * step, notify: true, warn: false);
+    }
+
     void IDragHandler.OnDrag(PointerEventData eventData)
     {
         if (_dragging && IsInteractable())

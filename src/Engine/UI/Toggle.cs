@@ -49,13 +49,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
-    {
-        if (!IsInteractable())
-        {
-            return;
-        }
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Submit();
 
+    private protected override void Submitted()
+    {
         if (_isOn && _group != null && !_group.AllowSwitchOff)
         {
             return;

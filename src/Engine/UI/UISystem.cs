@@ -20,6 +20,7 @@ namespace Dartwind.Engine.UI;
 /// <item>on a release: sends up to where the press went, and click when the release is over the same object the
 ///   press was (the nearest with a click handler from the object hit then and now);</item>
 /// <item>the focused input field reads the keys and typed text;</item>
+/// <item>the keyboard and gamepad move and press the focus (see <see cref="FocusNavigator"/>);</item>
 /// <item>every widget brings its look up to date.</item>
 /// </list>
 /// So Update code already sees this frame's clicks. A handler that throws is logged and the pass goes on.
@@ -50,11 +51,35 @@ public sealed class UISystem
     private GameObject? _dragTarget;
     private Vector2 _lastPointer;
     private bool _seenPointer;
+    private readonly FocusNavigator _navigator;
 
     internal UISystem(GameRuntime runtime)
     {
         _runtime = runtime;
+        _navigator = new FocusNavigator(this);
     }
+
+    /// <summary>The widget the keyboard and gamepad work (arrows and Tab move it, Return presses it), or null.</summary>
+    public Selectable? FocusedSelectable => _navigator.Focused;
+
+    /// <summary>True while the focus ring is to be drawn: a navigation key was used since the pointer last moved.</summary>
+    public bool IsFocusRingVisible => _navigator.RingShown && _navigator.Focused != null;
+
+    /// <summary>Where the focus ring goes: the focused widget's rectangle (empty when nothing is focused).</summary>
+    public ScreenRect FocusRingRect
+    {
+        get
+        {
+            var focused = _navigator.Focused;
+            return focused == null ? default : UIRect.RectOf(focused.GameObject);
+        }
+    }
+
+    /// <summary>Gives a widget the focus (null for none); the ring shows when <paramref name="showRing"/>.</summary>
+    public void Focus(Selectable? selectable, bool showRing = true) => _navigator.Focus(selectable, showRing);
+
+    /// <summary>True when the keyboard could move the focus onto the widget now.</summary>
+    public bool CanFocus(Selectable selectable) => _navigator.IsReachable(selectable);
 
     /// <summary>Where input fields paste from and copy to; the host puts the system clipboard here. Null is ignored.</summary>
     public IClipboard Clipboard
@@ -179,7 +204,17 @@ public sealed class UISystem
             Release(hitObject);
         }
 
+        var typing = FocusedInputField != null;
         FocusedInputField?.ProcessKeyboard(input);
+        try
+        {
+            _navigator.Process(input, typing);
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"UI focus navigation failed: {e}");
+        }
+
         RefreshSelectables();
     }
 
@@ -215,9 +250,15 @@ public sealed class UISystem
         {
             _selectables.Add(selectable);
         }
+
+        _navigator.Shown(selectable);
     }
 
-    internal void Remove(Selectable selectable) => _selectables.Remove(selectable);
+    internal void Remove(Selectable selectable)
+    {
+        _selectables.Remove(selectable);
+        _navigator.Hidden(selectable);
+    }
 
     internal void MarkCanvasesDirty() => _canvasesDirty = true;
 
@@ -251,6 +292,7 @@ public sealed class UISystem
             focused.DeactivateInputField();
         }
 
+        _navigator.PointerPressed(hitObject);
         _pressHit = hitObject;
         _clickTarget = FindHandler<IPointerClickHandler>(hitObject);
         _dragTarget = FindHandler<IDragHandler>(hitObject);

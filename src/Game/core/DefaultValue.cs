@@ -36,7 +36,15 @@ public sealed class DefaultValue : Behaviour
     public KeyCode keyPause = KeyCode.Escape;
     public KeyCode keyDogge = KeyCode.LeftShift;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        PullKeys(onlyChosen: true);
+    }
+
+    protected override void OnEnable() => Runtime.Input.Actions.Changed += PullAllKeys;
+
+    protected override void OnDisable() => Runtime.Input.Actions.Changed -= PullAllKeys;
 
     protected override void Start()
     {
@@ -51,4 +59,10 @@ public sealed class DefaultValue : Behaviour
             Instance = null;
         }
     }
+
+    private void PullAllKeys() => PullKeys(onlyChosen: false);
+
+    /// <summary>The key fields follow the action map: the player's own bindings, and all of them after a change.</summary>
+    private void PullKeys(bool onlyChosen) => GameActions.CopyInto(Runtime.Input.Actions, onlyChosen, ref keyMoveLeft, ref keyMoveRight, ref keyMoveDown, ref keyJump,
+        ref keyMelee, ref keyNormalBullet, ref keyPowerBullet, ref keyGod, ref keyPause, ref keyDogge);
 }

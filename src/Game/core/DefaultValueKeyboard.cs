@@ -28,7 +28,12 @@ public sealed class DefaultValueKeyboard : Behaviour
         }
 
         Instance = this;
+        PullKeys(onlyChosen: true);
     }
+
+    protected override void OnEnable() => Runtime.Input.Actions.Changed += PullAllKeys;
+
+    protected override void OnDisable() => Runtime.Input.Actions.Changed -= PullAllKeys;
 
     protected override void OnDestroy()
     {
@@ -37,4 +42,10 @@ public sealed class DefaultValueKeyboard : Behaviour
             Instance = null;
         }
     }
+
+    private void PullAllKeys() => PullKeys(onlyChosen: false);
+
+    /// <summary>The key fields follow the action map: the player's own bindings, and all of them after a change.</summary>
+    private void PullKeys(bool onlyChosen) => GameActions.CopyInto(Runtime.Input.Actions, onlyChosen, ref keyMoveLeft, ref keyMoveRight, ref keyMoveDown, ref keyJump,
+        ref keyMelee, ref keyNormalBullet, ref keyPowerBullet, ref keyGod, ref keyPause, ref keyDogge);
 }

@@ -13,7 +13,10 @@ namespace Dartwind.Game;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    private readonly List<IListener> _listeners = new();
+    private readonly List<List<IListener>> _listenerLists = new();
+    private int _broadcastDepth;
+    private List<IListener>? _gathering;
+    private Action<GameObject>? _gatherListeners;
 
     public static GameManager? Instance { get; internal set; }
 
@@ -296,35 +299,54 @@ public sealed class GameManager : Behaviour
         SoundManager.Instance?.PauseMusic(false);
     }
 
-    /// <summary>Sends a notification to every listener on an active object of the loaded scenes.</summary>
+    /// <summary>
+    /// Sends a notification to every listener on an active object of the loaded scenes. Listeners are gathered first
+    /// (a notification may switch objects on or off); a listener that broadcasts in turn gets a list of its own.
+    /// </summary>
     private void Broadcast(Action<IListener> send)
     {
-        _listeners.Clear();
-        Runtime.VisitObjects(go =>
+        if (_broadcastDepth == _listenerLists.Count)
         {
-            if (!go.ActiveInHierarchy)
-            {
-                return;
-            }
+            _listenerLists.Add(new List<IListener>());
+        }
 
-            foreach (var c in go.Components)
+        var listeners = _listenerLists[_broadcastDepth++];
+        try
+        {
+            _gathering = listeners;
+            Runtime.VisitObjects(_gatherListeners ??= GatherListeners, includeInactive: false);
+            _gathering = null;
+            foreach (var listener in listeners)
             {
-                if (c is IListener listener && !c.IsDestroyed)
+                try
                 {
-                    _listeners.Add(listener);
+                    send(listener);
+                }
+                catch (Exception e)
+                {
+                    Runtime.Log.Error($"A listener ({listener.GetType().Name}) failed: {e}");
                 }
             }
-        }, includeInactive: false);
-
-        foreach (var listener in _listeners.ToArray())
+        }
+        finally
         {
-            try
+            listeners.Clear();
+            _broadcastDepth--;
+        }
+    }
+
+    private void GatherListeners(GameObject go)
+    {
+        if (!go.ActiveInHierarchy || _gathering == null)
+        {
+            return;
+        }
+
+        foreach (var c in go.Components)
+        {
+            if (c is IListener listener && !c.IsDestroyed)
             {
-                send(listener);
-            }
-            catch (Exception e)
-            {
-                Runtime.Log.Error($"A listener ({listener.GetType().Name}) failed: {e}");
+                _gathering.Add(listener);
             }
         }
     }

@@ -30,6 +30,7 @@ public class Crate : Behaviour, ICanTakeDamage
         health -= damage;
         if (health > 0)
         {
+            GetComponent<HitFlash>()?.Flash();
             SoundManager.PlaySfx(soundHit);
             return;
         }

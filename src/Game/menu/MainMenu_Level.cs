@@ -89,6 +89,9 @@ public sealed class MainMenu_Level : Behaviour
         if (button != null)
         {
             button.Interactable = level <= highest;
+
+            // The keyboard focus lands on the level to play next when the map opens.
+            button.FocusFirst = level == highest;
         }
 
         if (level > highest)

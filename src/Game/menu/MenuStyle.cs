@@ -114,6 +114,10 @@ public static class MenuStyle
         var button = go.AddComponent<Button>(b =>
         {
             b.PressedScale = 0.94f;
+
+            // The panel's main choice takes the keyboard focus when it opens; its way back answers Escape.
+            b.FocusFirst = primary;
+            b.IsCancel = name is "Back" or "Close" or "NoThanks";
             b.Colors = new ColorTints(Color.White, new Color(1.1f, 1.1f, 1.1f), new Color(0.72f, 0.72f, 0.72f),
                 new Color(0.6f, 0.6f, 0.6f, 0.5f));
         });

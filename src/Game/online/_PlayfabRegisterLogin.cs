@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Dartwind.Backend;
 using Dartwind.Engine.UI;
 using Dartwind.Game.Platform;
 using Dartwind.Game.Scenes;
@@ -19,31 +20,14 @@ public sealed class _PlayfabRegisterLogin : Dartwind.Engine.Behaviour
     /// <summary>Declared for the scene; nothing sets or reads it.</summary>
     public static _PlayfabRegisterLogin? instance;
 
-    /// <summary>
-    /// What counts as an e-mail address here: a quoted or plain local part (plain: starts and ends with a lower-case
-    /// letter or digit, no two dots in a row), then a bracketed IPv4 address or domain labels whose last label is
-    /// 2 to 24 lower-case letters, digits and hyphens. Case-sensitive.
-    /// </summary>
-    public static readonly Regex EmailPattern = new(
-        """^(?(")(".+?(?<!\\)"@)|(([0-9a-z]((\.(?!\.))|[-!#\$%&'\*\+/=\?\^`\{\}\|~\w])*)(?<=[0-9a-z])@))(?(\[)(\[(\d{1,3}\.){3}\d{1,3}\])|(([0-9a-z][-\w]*[0-9a-z]*\.)+[a-z0-9][\-a-z0-9]{0,22}[a-z0-9]))$""",
-        RegexOptions.None,
-        TimeSpan.FromMilliseconds(250));
+    /// <summary>What counts as an e-mail address: the one pattern the form and the backend service share.</summary>
+    public static readonly Regex EmailPattern = EmailAddress.Pattern;
 
     public InputField? Email;
     public InputField? _password;
     public InputField? _passwordconfirm;
 
-    public static bool IsEmail(string email)
-    {
-        try
-        {
-            return EmailPattern.IsMatch(email);
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return false;
-        }
-    }
+    public static bool IsEmail(string email) => EmailAddress.IsValid(email);
 
     /// <summary>Null for a valid form; otherwise the one message it shows.</summary>
     public static string? InvalidFormMessage(string email, string password, string confirm)
@@ -121,14 +105,17 @@ public sealed class _PlayfabRegisterLogin : Dartwind.Engine.Behaviour
                 database.setİsLogged = 1;
                 Runtime.Scenes.LoadScene(GameScenes.MainMenu);
             }), null);
-        }, _ =>
+        }, error =>
         {
             if (IsDestroyed)
             {
                 return;
             }
 
-            ScenePopUp.instance?.ShowMessage("This mail has been received before!");
+            // An address the service finds invalid is told as such; every other refusal means the address is taken.
+            ScenePopUp.instance?.ShowMessage(error.Error == PlayFabErrorCode.InvalidEmailAddress
+                ? LoginPlayfabEmail.MessageFor(PlayFabErrorCode.InvalidEmailAddress)!
+                : "This mail has been received before!");
             login?.HideLoader();
         });
     }

@@ -49,6 +49,7 @@ public static class GameServices
     public static void Install(GameRuntime runtime, IBackendClient backend, IDeviceServices device, IClock clock, GameSettings settings)
     {
         _runtime = runtime;
+        GameActions.Install(runtime);
         Backend = backend;
         Device = device;
         Clock = clock;

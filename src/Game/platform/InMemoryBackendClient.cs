@@ -86,7 +86,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         Answer(onResult, onError, () =>
         {
             var email = (request.Email ?? string.Empty).Trim();
-            if (!Dartwind.Backend.EmailAddress.IsValid(email))
+            if (!Dartwind.Backend.EmailAddress.IsValidForLookup(email))
             {
                 throw Fail(PlayFabErrorCode.InvalidEmailAddress, "Email address is not valid.");
             }
@@ -112,7 +112,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         Answer(onResult, onError, () =>
         {
             var email = (request.Email ?? string.Empty).Trim();
-            if (!Dartwind.Backend.EmailAddress.IsValid(email))
+            if (!Dartwind.Backend.EmailAddress.IsValid(request.Email))
             {
                 throw Fail(PlayFabErrorCode.InvalidEmailAddress, "Email address is not valid.");
             }
@@ -141,7 +141,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         Answer(onResult, onError, () =>
         {
             var email = (request.Email ?? string.Empty).Trim();
-            if (!Dartwind.Backend.EmailAddress.IsValid(email))
+            if (!Dartwind.Backend.EmailAddress.IsValidForLookup(email))
             {
                 throw Fail(PlayFabErrorCode.InvalidEmailAddress, "Email address is not valid.");
             }

@@ -33,7 +33,7 @@ public partial class Controller2D : RaycastController
     /// <summary>When false the box moves by the displacement unchanged, through everything.</summary>
     public bool HandlePhysic = true;
 
-    private readonly List<RaycastHit2D> _hits = new();
+    private readonly List<RaycastHit2D> _hits = new(32);
 
     /// <summary>
     /// The unsigned angle between a surface normal and straight up, in degrees, rounded to a thousandth of a degree:

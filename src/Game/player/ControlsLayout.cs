@@ -80,6 +80,7 @@ public static class ControlsLayout
         var button = go.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
+            b.Navigable = false; // it stands in for a game key; Return or Space must never press it
             b.PressedScale = 0.92f;
             b.Colors = new ColorTints(Color.White, new Color(1.15f, 1.15f, 1.15f), new Color(0.7f, 0.7f, 0.7f),
                 new Color(0.55f, 0.55f, 0.55f, 0.8f));

@@ -48,7 +48,7 @@ public class MeleeAttack : Behaviour
     /// <summary>Current combo step, 0 when idle.</summary>
     public int currentCombo;
 
-    private readonly List<RaycastHit2D> _hits = new();
+    private readonly List<RaycastHit2D> _hits = new(32);
 
     /// <summary>Starts the next strike of the combo; does nothing while the combo is used up.</summary>
     public virtual void Attack()

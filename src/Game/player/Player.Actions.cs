@@ -251,10 +251,7 @@ public partial class Player
 
     private void SpawnJumpEffect()
     {
-        if (JumpEffect != null)
-        {
-            Instantiate(JumpEffect, Transform.Position, Quaternion.Identity);
-        }
+        EffectSpawner.Place(JumpEffect, Transform.Position, GameObject.Scene);
     }
 
     private IEnumerator ForceStandingSteps(float delay)

@@ -128,7 +128,7 @@ public partial class Player : Behaviour, IListener, ICanTakeDamage, ICameraTarge
     public DoggeType doggeType = DoggeType.OverObject;
     public float lastPosX;
 
-    private readonly List<RaycastHit2D> _rayHits = new();
+    private readonly List<RaycastHit2D> _rayHits = new(32);
     private readonly List<Collider2D> _overlaps = new();
     private readonly List<IStandOnEvent> _standOn = new();
     private int _enemiesLayer = -1;

@@ -29,7 +29,7 @@ public class Projectile : Behaviour
     public bool newSpeed;
     public Vector2 lastPosition;
 
-    private readonly List<RaycastHit2D> _hits = new();
+    private readonly List<RaycastHit2D> _hits = new(32);
 
     public GameObject? Owner { get; set; }
 

@@ -29,7 +29,7 @@ public class SimpleProjectile : Projectile, ICanTakeDamage
     public float soundHitNothingVolume = 0.5f;
     public bool isDestroy;
 
-    private readonly List<RaycastHit2D> _radar = new();
+    private readonly List<RaycastHit2D> _radar = new(32);
     private int _platformLayer = -1;
 
     /// <summary>Shot down by another projectile or a strike.</summary>

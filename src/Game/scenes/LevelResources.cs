@@ -11,5 +11,6 @@ internal static class LevelResources
         var ninja = CharacterTemplates.Ninja(runtime.Physics);
         var catalog = TemplateCatalog.CreateDefault(() => ninja);
         LevelMapLoader.RegisterLevels(runtime, assetsFolder, catalog);
+        EnemyTemplates.RegisterResources(runtime);
     }
 }

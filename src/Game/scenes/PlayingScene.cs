@@ -14,7 +14,9 @@ public static class PlayingScene
     {
         OnlineDataObject.Place(scene);
         scene.CreateObject("DefaultValueKeyboard").AddComponent<DefaultValueKeyboard>();
-        scene.CreateObject("SpawnSystemHelper").AddComponent<SpawnSystemHelper>();
+        var pool = scene.CreateObject("SpawnSystemHelper");
+        pool.AddComponent<SpawnSystemHelper>();
+        pool.AddComponent<EnemyPreloader>();
         scene.CreateObject("SoundManager").AddComponent<SoundManager>(GameSounds.ApplyTo);
 
         var camera = scene.CreateObject("Main Camera");

@@ -57,6 +57,7 @@ public class DesktopInputTests
     [Fact]
     public void Pad_buttons_and_the_stick_play_through_the_gamepad_table()
     {
+        input.Gamepad.Map(KeyCode.PadA, KeyCode.Space);
         Feed(pad: Pad(new Vector2(-0.9f, 0.1f), Buttons.A));
 
         Assert.True(input.GetKeyDown(KeyCode.Space), "A stands for jump");

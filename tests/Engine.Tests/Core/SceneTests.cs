@@ -26,6 +26,19 @@ public class SceneTests
     }
 
     [Fact]
+    public void AFinishedLoadIsLoggedWithHowLongItTook()
+    {
+        var rig = WithScenes([]);
+        rig.Runtime.Scenes.Register("Slow", _ => Thread.Sleep(30));
+        rig.Runtime.Scenes.LoadScene("Slow");
+
+        var line = Assert.Single(rig.Captured.Entries, e => e.Message.StartsWith("Scene \"Slow\" loaded", StringComparison.Ordinal));
+        var match = System.Text.RegularExpressions.Regex.Match(line.Message, "^Scene \"Slow\" loaded in (\\d+) ms\\.$");
+        Assert.True(match.Success, line.Message);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 29, int.MaxValue);
+    }
+
+    [Fact]
     public void AsynchronousLoadProgressReachesNinetyPercentBeforeTheSwitch()
     {
         var journal = new List<string>();

@@ -135,6 +135,7 @@ public sealed class InputStateTests
     [Fact]
     public void APadButtonHoldsItsKeyTogetherWithTheKeyboard()
     {
+        _input.Gamepad.Map(KeyCode.PadA, KeyCode.Space);
         _input.SetKey(KeyCode.PadA, true);
         _input.BeginFrame();
         Assert.True(_input.GetKeyDown(KeyCode.Space));
@@ -176,6 +177,7 @@ public sealed class InputStateTests
     [Fact]
     public void RemappingWhileAButtonIsHeldMovesTheHold()
     {
+        _input.Gamepad.Map(KeyCode.PadX, KeyCode.J);
         _input.SetKey(KeyCode.PadX, true);
         _input.BeginFrame();
         Assert.True(_input.GetKeyDown(KeyCode.J));
@@ -203,6 +205,7 @@ public sealed class InputStateTests
     [Fact]
     public void ReleaseAllLetsGoOfEverythingOnce()
     {
+        _input.Gamepad.Map(KeyCode.PadA, KeyCode.Space);
         _input.SetKey(KeyCode.LeftArrow, true);
         _input.SetKey(KeyCode.PadA, true);
         _input.BeginFrame();

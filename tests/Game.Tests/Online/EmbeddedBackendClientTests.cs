@@ -66,7 +66,7 @@ public sealed class EmbeddedBackendClientTests : IDisposable
         { "unknown account", (c, e) => c.LoginWithEmailAddress(new() { Email = "nobody@example.com", Password = "secret6" }, _ => { }, e), PlayFabErrorCode.AccountNotFound },
         { "bad address", (c, e) => c.RegisterPlayFabUser(new() { Email = "nope", Password = "secret6" }, _ => { }, e), PlayFabErrorCode.InvalidEmailAddress },
         { "short password", (c, e) => c.RegisterPlayFabUser(new() { Email = "new@example.com", Password = "12345" }, _ => { }, e), PlayFabErrorCode.InvalidPassword },
-        { "address taken", (c, e) => c.RegisterPlayFabUser(new() { Email = "KNOWN@example.com", Password = "secret6" }, _ => { }, e), PlayFabErrorCode.EmailAddressNotAvailable },
+        { "address taken", (c, e) => c.RegisterPlayFabUser(new() { Email = "kNOWn@example.com", Password = "secret6" }, _ => { }, e), PlayFabErrorCode.EmailAddressNotAvailable },
         { "title data from the game", (c, e) => c.SetTitleData(new() { Key = "minamount", Value = "1" }, _ => { }, e), (PlayFabErrorCode)1089 },
     };
 

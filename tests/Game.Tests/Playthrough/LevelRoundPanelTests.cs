@@ -79,7 +79,7 @@ public sealed class LevelRoundPanelTests
         Assert.Same(LevelPanelArt.ScrollEmpty, gui.scroll1Anim!.GetComponent<UIImage>()!.Sprite);
     }
 
-    private static GameObject PanelOf(MenuManager menu, string name) => name switch
+    internal static GameObject PanelOf(MenuManager menu, string name) => name switch
     {
         "GamePause" => menu.GamePause!,
         "SaveMe" => menu.SaveMe!,

@@ -21,13 +21,14 @@ internal sealed class LevelRun : IDisposable
 
     /// <param name="level">The level to open.</param>
     /// <param name="open">A panel the level is asked to open once in play, as the app's --open does.</param>
-    public LevelRun(int level, string? open = null)
+    /// <param name="preferences">The preferences to start from (a restart hands the last run's on); fresh ones when null.</param>
+    public LevelRun(int level, string? open = null, IPreferences? preferences = null)
     {
         Directory.CreateDirectory(_dataFolder);
         Captured = new CaptureLogSink();
         var log = new Log();
         log.AddSink(Captured);
-        Runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 7);
+        Runtime = new GameRuntime(log, preferences ?? new MemoryPreferences(log), seed: 7);
         GameBoot.Start(Runtime, new GameSettings(), _dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
         GlobalValue.levelPlaying = level;
         GameBoot.OpenOnStart = open;

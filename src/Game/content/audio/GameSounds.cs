@@ -61,6 +61,10 @@ public static class GameSounds
         new("bossRoar", SoundKind.Effect, CombatSounds.BossRoar),
         new("laser", SoundKind.EffectLoop, CombatSounds.Laser),
         new("stoneFall", SoundKind.Effect, WorldSounds.StoneFall),
+        new("spiderDrop", SoundKind.Effect, EnemySounds.SpiderDrop),
+        new("mineBeep", SoundKind.Effect, EnemySounds.MineBeep),
+        new("icicleShatter", SoundKind.Effect, EnemySounds.IcicleShatter),
+        new("coinDrop", SoundKind.Effect, EnemySounds.CoinDrop),
     ];
 
     private static readonly IReadOnlyDictionary<string, GameSound> ByName =
@@ -128,6 +132,14 @@ public static class GameSounds
     public static AudioClip Laser => Get("laser");
 
     public static AudioClip StoneFall => Get("stoneFall");
+
+    public static AudioClip SpiderDrop => Get("spiderDrop");
+
+    public static AudioClip MineBeep => Get("mineBeep");
+
+    public static AudioClip IcicleShatter => Get("icicleShatter");
+
+    public static AudioClip CoinDrop => Get("coinDrop");
 
     /// <summary>The catalogue sound of that name (as in <see cref="GameSound.Name"/>), or null.</summary>
     public static GameSound? Find(string name) => ByName.GetValueOrDefault(name);

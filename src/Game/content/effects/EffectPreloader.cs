@@ -2,7 +2,7 @@ using Dartwind.Engine;
 
 namespace Dartwind.Game.Content;
 
-/// <summary>Fills the level's effect pool with copies of the player's pooled landing effect when the player starts.</summary>
+/// <summary>Fills the level's effect pool with copies of the player's landing and jump effects when the player starts.</summary>
 public class EffectPreloader : Behaviour
 {
     public int copies = 3;
@@ -10,9 +10,19 @@ public class EffectPreloader : Behaviour
     protected override void Start()
     {
         var player = GetComponent<Player>();
-        if (player?.landingFX != null && SpawnSystemHelper.instance != null)
+        if (player == null || SpawnSystemHelper.instance == null)
+        {
+            return;
+        }
+
+        if (player.landingFX != null)
         {
             SpawnSystemHelper.PreloadObject(player.landingFX, copies);
+        }
+
+        if (player.JumpEffect != null)
+        {
+            SpawnSystemHelper.PreloadObject(player.JumpEffect, copies);
         }
     }
 }

@@ -34,7 +34,8 @@ public class PaintedEffect : Behaviour
         _time += Time.DeltaTime;
         if (_time >= Length)
         {
-            if (returnToPool)
+            // A copy from the level's pool goes back to it even when the effect was not made for one.
+            if (returnToPool || SpawnSystemHelper.IsPooled(GameObject))
             {
                 GameObject.SetActive(false);
             }

@@ -319,6 +319,7 @@ public static class FoeTemplates
             l.flameFrames = FoeEffectSheet.FlameFrames;
             l.sparkFrames = FoeEffectSheet.SparkFrames;
         });
+        root.AddComponent<HitFlash>(h => h.target = body);
         root.AddComponent<FoePools>();
         return (warning, body);
     }

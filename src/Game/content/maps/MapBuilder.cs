@@ -25,7 +25,7 @@ internal sealed class MapBuilder
     public void Build(GameObject root)
     {
         var report = new MapReport(_log, _map.File);
-        var binder = new PropertyBinder(report, _map.Folder);
+        var binder = new PropertyBinder(report, _map.Folder) { Catalog = _catalog };
         var placer = new ObjectPlacer(_map, _catalog, report, binder);
         try
         {
@@ -34,6 +34,7 @@ internal sealed class MapBuilder
             var tileLayers = 0;
             BuildLayers(root, _map.Layers, LayerSettings.Root, placer, report, ref tileLayers);
             References.Resolve(binder.Pending, placer.Placed, report);
+            References.ResolveLists(binder.Lists, placer.Placed, report);
         }
         catch (Exception e)
         {

@@ -27,6 +27,8 @@ internal static class MapObjectTemplates
         catalog.Register(TemplateCatalog.Box, SolidBox);
         catalog.Register(TargetTemplates.CrateName, TargetTemplates.Crate);
         PickupTemplates.RegisterAll(catalog);
+        HazardTemplates.RegisterAll(catalog);
+        EnemyTemplates.RegisterAll(catalog);
         FoeTemplates.RegisterAll(catalog);
     }
 

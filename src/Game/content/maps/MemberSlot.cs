@@ -13,6 +13,7 @@ internal sealed class MemberSlot
         _field = field;
         Name = field.Name;
         ValueType = field.FieldType;
+        IsLocalPoint = field.IsDefined(typeof(LocalPointAttribute), inherit: true);
     }
 
     public MemberSlot(PropertyInfo property)
@@ -20,11 +21,21 @@ internal sealed class MemberSlot
         _property = property;
         Name = property.Name;
         ValueType = property.PropertyType;
+        IsLocalPoint = property.IsDefined(typeof(LocalPointAttribute), inherit: true);
     }
 
     public string Name { get; }
 
     public Type ValueType { get; }
+
+    /// <summary>A point relative to its own object: a reference sets it to the other object's offset from this one.</summary>
+    public bool IsLocalPoint { get; }
+
+    /// <summary>The element type of an array or list member, or null for a single value.</summary>
+    public Type? ElementType =>
+        ValueType.IsArray ? ValueType.GetElementType()
+        : ValueType.IsGenericType && ValueType.GetGenericTypeDefinition() == typeof(List<>) ? ValueType.GetGenericArguments()[0]
+        : null;
 
     public void Set(object target, object? value)
     {

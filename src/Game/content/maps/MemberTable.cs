@@ -38,6 +38,8 @@ internal sealed class MemberTable
 
     public IEnumerable<string> Names => _exact.Keys;
 
+    public MemberSlot? FindExact(string name) => _exact.GetValueOrDefault(name);
+
     public MemberSlot? Find(string name) =>
         _exact.TryGetValue(name, out var slot) ? slot : _anyCase.GetValueOrDefault(name);
 

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Audio;
+using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game.Content;
 
@@ -24,6 +27,12 @@ internal sealed class PropertyBinder
     }
 
     public List<PendingReference> Pending { get; } = new();
+
+    /// <summary>Array and list members that refer to other objects, filled once every object exists.</summary>
+    public List<ListReference> Lists { get; } = new();
+
+    /// <summary>Where template members named by a string find their template; none leaves such names unresolved.</summary>
+    public TemplateCatalog? Catalog { get; init; }
 
     public void Apply(GameObject target, IReadOnlyList<TiledProperty> properties, string where)
     {
@@ -71,10 +80,42 @@ internal sealed class PropertyBinder
             return;
         }
 
-        var (owner, slot) = Find(p.Name);
+        var name = p.Name;
+        int? index = null;
+        var open = name.LastIndexOf('[');
+        if (open > 0 && name.EndsWith(']'))
+        {
+            if (!int.TryParse(name[(open + 1)..^1], out var i) || i < 0)
+            {
+                _report.Error(where, $"property \"{p.Name}\" has no element number between its brackets; the property is ignored");
+                return;
+            }
+
+            index = i;
+            name = name[..open];
+        }
+
+        var (owner, slot) = Find(name);
         if (owner == null || slot == null)
         {
-            _report.Error(where, $"no component on it has a field or settable property \"{p.Name}\" ({Known()}); the property is ignored");
+            _report.Error(where, $"no component on it has a field or settable property \"{name}\" ({Known()}); the property is ignored");
+            return;
+        }
+
+        if (slot.ElementType is { } element)
+        {
+            AddToList(owner, slot, element, p, index, where);
+            return;
+        }
+
+        if (index != null)
+        {
+            _report.Error(where, $"property \"{p.Name}\" numbers an element, but {owner.GetType().Name}.{slot.Name} is not a list; the property is ignored");
+            return;
+        }
+
+        if (TrySetByKey(target, owner, slot, p, where))
+        {
             return;
         }
 
@@ -94,22 +135,135 @@ internal sealed class PropertyBinder
         slot.Set(owner, converted.Value);
     }
 
+    /// <summary>
+    /// Members set from a name rather than a value: a layer mask from layer names, a sound from its name in the
+    /// game's sound catalogue, a template from its class name in the map's catalogue.
+    /// </summary>
+    private bool TrySetByKey(GameObject target, Component owner, MemberSlot slot, TiledProperty p, string where)
+    {
+        var type = Nullable.GetUnderlyingType(slot.ValueType) ?? slot.ValueType;
+        if (type == typeof(LayerMask))
+        {
+            var mask = LayerMaskParser.Parse(target.Runtime, p, out var problem);
+            if (problem != null)
+            {
+                _report.Error(where, $"property \"{p.Name}\": {problem}");
+            }
+
+            if (p.Value is string || problem == null)
+            {
+                slot.Set(owner, mask);
+            }
+
+            return true;
+        }
+
+        if (type == typeof(AudioClip) && p.Value is string soundName)
+        {
+            if (soundName.Length == 0)
+            {
+                slot.Set(owner, null);
+            }
+            else if (GameSounds.Find(soundName) is { } sound)
+            {
+                slot.Set(owner, sound.Clip);
+            }
+            else
+            {
+                _report.Error(where, $"property \"{p.Name}\" names the sound \"{soundName}\", which the game does not have (there are {string.Join(", ", GameSounds.All.Select(s => s.Name))}); it is left as it was");
+            }
+
+            return true;
+        }
+
+        if (type == typeof(Template) && p.Value is string className)
+        {
+            if (className.Length == 0)
+            {
+                slot.Set(owner, null);
+            }
+            else if (Catalog?.Find(className, out var problem) is { } template)
+            {
+                slot.Set(owner, template);
+            }
+            else
+            {
+                _report.Error(where, $"property \"{p.Name}\" names the template \"{className}\", which there is not; it is left as it was");
+            }
+
+            return true;
+        }
+
+        return false;
+    }
+
+    private void AddToList(Component owner, MemberSlot slot, Type element, TiledProperty p, int? index, string where)
+    {
+        var referable = ValueConverter.IsReferenceTarget(element) || element == typeof(Vector2) || element == typeof(Vector3);
+        if (!referable)
+        {
+            _report.Error(where, $"{owner.GetType().Name}.{slot.Name} is a list of {element.Name}, which a map cannot fill; the property is ignored");
+            return;
+        }
+
+        var list = Lists.Find(l => ReferenceEquals(l.Target, owner) && l.Slot == slot);
+        if (list == null)
+        {
+            list = new ListReference(owner, slot, element, where, slot.Name);
+            Lists.Add(list);
+        }
+
+        switch (p.Value)
+        {
+            case int id when p.Type == TiledProperty.Object && id > 0:
+                list.Ids[index ?? list.Ids.Count] = id;
+                break;
+            case int when p.Type == TiledProperty.Object:
+                _report.Error(where, $"property \"{p.Name}\" refers to no object; the element is left out");
+                break;
+            case string ids when index == null:
+                foreach (var piece in ids.Split([',', ' ', ';'], StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (int.TryParse(piece, out var n) && n > 0)
+                    {
+                        list.Ids[list.Ids.Count] = n;
+                    }
+                    else
+                    {
+                        _report.Error(where, $"property \"{p.Name}\": \"{piece}\" is not an object id; the element is left out");
+                    }
+                }
+
+                break;
+            default:
+                _report.Error(where, $"property \"{p.Name}\" must be an object property (name it \"{slot.Name}[0]\", \"{slot.Name}[1]\", ...) or a string of object ids such as \"12,15\"; the property is ignored");
+                break;
+        }
+    }
+
     private (Component? Owner, MemberSlot? Slot) Find(string name)
     {
         var dot = name.LastIndexOf('.');
         var typeName = dot > 0 ? name[..dot] : null;
         var member = dot > 0 ? name[(dot + 1)..] : name;
-        foreach (var component in _scratch)
-        {
-            if (typeName != null && !string.Equals(component.GetType().Name, typeName, StringComparison.OrdinalIgnoreCase))
-            {
-                continue;
-            }
 
-            var slot = MemberTable.For(component.GetType()).Find(member);
-            if (slot != null)
+        // A member spelled exactly wins over one that matches only ignoring case on an earlier component
+        // (a behaviour's "offset" over its collider's "Offset").
+        for (var pass = 0; pass < 2; pass++)
+        {
+            foreach (var component in _scratch)
             {
-                return (component, slot);
+                if (typeName != null && !string.Equals(component.GetType().Name, typeName, StringComparison.OrdinalIgnoreCase))
+                {
+                    continue;
+                }
+
+                var table = MemberTable.For(component.GetType());
+                var slot = pass == 0 ? table.FindExact(member) : table.Find(member);
+                if (slot != null)
+                {
+                    return (component, slot);
+                }
             }
         }
 

@@ -26,7 +26,7 @@ public sealed class TemplateCatalog
     /// A catalog holding the game's map objects: "PlayerStart" (the player's template, or an empty marker while
     /// there is none), "Checkpoint" and "DeadZone" (trigger boxes with those tags), "GameFinishFlag" (the flag
     /// that wins the level), "Trigger" (a bare trigger box), "Box" (a solid box on the Ground layer), and the
-    /// pickups and the locked gate of <see cref="PickupTemplates"/>.
+    /// pickups and the locked gate of <see cref="PickupTemplates"/>, and the enemies of <see cref="EnemyTemplates"/>.
     /// </summary>
     public static TemplateCatalog CreateDefault(Func<Template>? player = null, TilesetLibrary? tilesets = null)
     {

@@ -43,7 +43,11 @@ public static class PickupHud
 
         var god = Slot(root.Transform, "GodButton", x, Margin * 2f + IconSize, PickupArt.God).Transform.Parent!.GameObject;
         god.GetComponent<UIImage>()!.RaycastTarget = true;
-        var button = god.AddComponent<Button>(b => b.PressedScale = 0.9f);
+        var button = god.AddComponent<Button>(b =>
+        {
+            b.PressedScale = 0.9f;
+            b.Navigable = false; // the god key works it during play
+        });
         var count = MenuStyle.Label(god.Transform, "Count", IconSize - 30f, IconSize - 24f, 26f, 22f, "0", MenuStyle.SmallSize,
             TextAlignment.MiddleRight);
         count.Bold = true;

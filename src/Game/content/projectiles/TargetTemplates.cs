@@ -25,6 +25,7 @@ public static class TargetTemplates
             c.soundHit = GameSounds.MeleeHit;
             c.soundBreak = GameSounds.StoneFall;
         });
+        root.AddComponent<HitFlash>();
     });
 
     /// <summary>The crate's planks flying apart; made fresh and gone when it has played.</summary>
@@ -39,6 +40,23 @@ public static class TargetTemplates
         {
             e.frames = ProjectileSheet.ShardFramesSprites;
             e.frameRate = 12f;
+        });
+
+        // Splinters thrown out beside the painted planks, so a break reads at a glance.
+        root.AddComponent<ParticleBurst>(p =>
+        {
+            p.Count = 14;
+            p.MinSpeed = 3f;
+            p.MaxSpeed = 6f;
+            p.MinLifetime = 0.3f;
+            p.MaxLifetime = 0.6f;
+            p.Gravity = 18f;
+            p.StartSize = 0.22f;
+            p.EndSize = 0.08f;
+            p.StartColor = new Color(0.78f, 0.55f, 0.3f);
+            p.EndColor = new Color(0.5f, 0.32f, 0.16f, 0f);
+            p.SortingOrder = ProjectileTemplates.EffectSortingOrder;
+            p.PlayOnEnable = true;
         });
     });
 }

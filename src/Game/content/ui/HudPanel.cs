@@ -40,6 +40,7 @@ internal static class HudPanel
         var scrolls = ScrollCounters(t, out var a1, out var a2, out var a3);
 
         var skip = MenuStyle.Button(t, "PassLevel", ReferenceScreen.Width - 24f - 170f, 100f, 170f, 44f, "Skip level", size: MenuStyle.SmallSize);
+        skip.Navigable = false; // a play-time button: keys belong to the ninja then
         skip.OnClick.AddListener(menu.ForceFinishLevel);
         menu.passLevelButton = skip.GameObject;
 

@@ -21,6 +21,7 @@ public partial class Enemy
         hitPos = hitPosition;
         knockBackForce = force;
         currentHealth -= (int)damage;
+        hitFlash?.Flash();
         var random = Runtime.Random;
         if (hitFX != null)
         {

@@ -93,6 +93,9 @@ public partial class Enemy : Behaviour, ICanTakeDamage, IListener, ICanFreeze, I
     public Vector2 knockBackForce;
     public HealthBarEnemyNew? healthBar;
     public ShakingHelper? shakingHelper;
+
+    /// <summary>The white flash of a hit, when the object has one.</summary>
+    public HitFlash? hitFlash;
     public float moveSpeed;
     public Controller2D? controller;
     public Vector3 velocity;
@@ -203,6 +206,7 @@ public partial class Enemy : Behaviour, ICanTakeDamage, IListener, ICanFreeze, I
         }
 
         checkTarget = GetComponent<CheckTargetHelper>();
+        hitFlash = GetComponent<HitFlash>();
         if (enemyType == ENEMYTYPE.INWATER)
         {
             FindWaterLimit();

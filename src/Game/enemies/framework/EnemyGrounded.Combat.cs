@@ -25,6 +25,7 @@ public partial class EnemyGrounded
         }
 
         currentHealth -= damage;
+        GetComponent<HitFlash>()?.Flash();
         healthBar?.UpdateValue(health > 0f ? currentHealth / health : 0f);
         if (currentHealth <= 0f)
         {

@@ -23,6 +23,7 @@ public static class DailyRewardBuilder
     public static GameObject Build(Transform parent, float x, float y, float w, float h)
     {
         var button = MenuStyle.Button(parent, "DailyReward", x, y, w, h, string.Empty, primary: true);
+        button.FocusFirst = false; // gold to catch the eye, but Play keeps the focus
         var face = button.Transform;
         var half = h / 2f;
         MenuStyle.Label(face, "Caption", 8f, 2f, w - 16f, half, "Daily reward", MenuStyle.SmallSize, TextAlignment.MiddleCenter,

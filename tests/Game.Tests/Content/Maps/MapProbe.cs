@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Audio;
 using Dartwind.Engine.Drawing;
+using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game.Tests.Content;
 
@@ -18,6 +20,13 @@ public sealed class MapProbe : Behaviour
     public Transform? friendTransform;
     public MapProbe? partner;
     public Vector2 waypoint;
+    public LayerMask mask;
+    public GameObject[] targets = [];
+    public List<Transform> stops = new();
+    [LocalPoint]
+    public Vector2 offset;
+    public AudioClip? clip;
+    public Template? effect;
 
     public float SpeedAtAwake { get; private set; } = float.NaN;
 

@@ -1,3 +1,5 @@
+using Dartwind.Backend;
+using Dartwind.Game.Platform;
 using Dartwind.Game.Scenes;
 
 namespace Dartwind.Game.Tests.Online;
@@ -38,8 +40,46 @@ public class LoginRegistrationTests
     [InlineData("ayse@example.com-", false)]
     [InlineData("ayse example.com", false)]
     [InlineData("", false)]
-    public void TheAddressPatternAcceptsAndRejects(string email, bool accepted) =>
+    [InlineData("ayse_@example.com", false)]
+    [InlineData("_ayse@example.com", false)]
+    [InlineData(" ayse@example.com", false)]
+    [InlineData("ayse@localhost", false)]
+    [InlineData("ayse@Example.com", false)]
+    [InlineData("\"quoted name\"@example.com", true)]
+    public void TheFormAndTheServiceAcceptAndRejectTheSameAddresses(string email, bool accepted)
+    {
         Assert.Equal(accepted, _PlayfabRegisterLogin.IsEmail(email));
+
+        var folder = Path.Combine(Path.GetTempPath(), "dartwind-email-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var service = new BackendService(new BackendOptions { DataFolder = folder, HashIterations = 1000 });
+            if (accepted)
+            {
+                Assert.True(service.Register(email, "abcdefg").NewlyCreated);
+            }
+            else
+            {
+                Assert.Equal(BackendErrorCode.InvalidEmailAddress, Assert.Throws<BackendException>(() => service.Register(email, "abcdefg")).Code);
+            }
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AnAddressTheServiceFindsInvalidIsToldAsSuch()
+    {
+        using var rig = OpenForm("ayse@example.com", "abcdefg", "abcdefg", r => ScriptedLoginBackend.Create(PlayFabErrorCode.InvalidEmailAddress,
+            () => r.Memory, r.Runtime.MainThread, nameof(IBackendClient.RegisterPlayFabUser)));
+        rig.Register.RegisterEmail();
+        rig.Frames();
+        Assert.Equal("Email Incorrect", rig.PopupText);
+        Assert.False(rig.LoaderShown);
+    }
 
     [Fact]
     public void AValidFormRegistersWritesTheStartingDataAndOpensTheMainMenu()
@@ -98,9 +138,9 @@ public class LoginRegistrationTests
         Assert.True(rig.Register._passwordconfirm.IsFocused);
     }
 
-    private static LoginRig OpenForm(string email, string password, string confirm)
+    private static LoginRig OpenForm(string email, string password, string confirm, Func<LoginRig, IBackendClient>? backend = null)
     {
-        var rig = new LoginRig();
+        var rig = new LoginRig(backend);
         rig.Preferences.SetInt("IsOpen", 1);
         rig.Open();
         rig.Login.OpenRegister();

@@ -34,7 +34,7 @@ public sealed class WithdrawalServiceTests : IDisposable
 
         Assert.Equal(60f, _rig.Database.SetToken);
         Assert.Equal("60", _rig.Service.PeekUserData(player)["Token"]);
-        Assert.Equal(("withdrawal", 40d), Assert.Single(_rig.Service.PeekWithdrawalRequests(player)) is var r ? (r.Kind, r.Amount) : default);
+        Assert.Equal(("withdrawal", (decimal?)40m), Assert.Single(_rig.Service.PeekWithdrawalRequests(player)) is var r ? (r.Kind, r.Amount) : default);
     }
 
     [Fact]

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// The small bar floating over a hurt enemy: hidden until the enemy's health changes, then shown for
+/// <see cref="showTime"/> seconds and faded out over <see cref="hideSpeed"/>; gone once the health reaches 0.
+/// </summary>
+public class HealthBarEnemyNew : Behaviour
+{
+    /// <summary>Resource path of the bar's template.</summary>
+    public const string ResourcePath = "HealthBar";
+
+    /// <summary>The filled part, scaled along x.</summary>
+    public Transform? healthBar;
+
+    public float showTime = 1f;
+
+    /// <summary>Seconds of the fade-out.</summary>
+    public float hideSpeed = 0.5f;
+
+    public SpriteRenderer? backgroundImage;
+    public SpriteRenderer? barImage;
+    public Color oriBGImage;
+    public Color oriBarImage;
+    public Transform? target;
+    public Vector3 offset;
+
+    private bool _set;
+
+    /// <summary>The filled share shown now, 0 … 1.</summary>
+    public float Value => healthBar?.LocalScale.X ?? 0f;
+
+    public void Init(Transform? follow, Vector3 barOffset)
+    {
+        target = follow;
+        offset = barOffset;
+        Follow();
+    }
+
+    /// <summary>Shows the remaining share of health (remaining / starting, as a real fraction).</summary>
+    public void UpdateValue(float value)
+    {
+        SetUp();
+        StopAllSequences();
+        CancelInvoke(nameof(Hide));
+        if (backgroundImage != null)
+        {
+            backgroundImage.Color = oriBGImage;
+        }
+
+        if (barImage != null)
+        {
+            barImage.Color = oriBarImage;
+        }
+
+        var v = MathF.Max(0f, value);
+        if (healthBar != null)
+        {
+            healthBar.LocalScale = new Vector3(v, healthBar.LocalScale.Y, 0f);
+        }
+
+        if (v <= 0f)
+        {
+            GameObject.Destroy();
+            return;
+        }
+
+        if (IsActiveAndEnabled)
+        {
+            Invoke(nameof(Hide), showTime);
+        }
+    }
+
+    public void Hide()
+    {
+        if (backgroundImage != null)
+        {
+            StartSequence(MMFade.FadeSpriteRenderer(backgroundImage, hideSpeed, oriBGImage.WithAlpha(0f)));
+        }
+
+        if (barImage != null)
+        {
+            StartSequence(MMFade.FadeSpriteRenderer(barImage, hideSpeed, oriBarImage.WithAlpha(0f)));
+        }
+    }
+
+    protected override void OnEnable() => SetUp();
+
+    protected override void Update() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (target is { GameObject.IsDestroyed: false })
+        {
+            Transform.Position = target.Position + offset;
+        }
+    }
+
+    /// <summary>Once: a full bar, the pictures' colours remembered and the pictures made clear.</summary>
+    private void SetUp()
+    {
+        if (_set)
+        {
+            return;
+        }
+
+        _set = true;
+        if (healthBar != null)
+        {
+            healthBar.LocalScale = new Vector3(1f, healthBar.LocalScale.Y, 0f);
+        }
+
+        if (backgroundImage != null)
+        {
+            oriBGImage = backgroundImage.Color;
+            backgroundImage.Color = oriBGImage.WithAlpha(0f);
+        }
+
+        if (barImage != null)
+        {
+            oriBarImage = barImage.Color;
+            barImage.Color = oriBarImage.WithAlpha(0f);
+        }
+    }
+}
