@@ -164,7 +164,7 @@ public sealed class EnemyDamageTests
         var enemy = f.Place<SmartEnemyGrounded>(FoeTemplates.Brute, 0f, faceLeft: true);
         enemy.timeFreeze = 2f;
         enemy.health = 10_000;
-        f.Player.GodMode = true;
+        f.Tough();
         f.Frames(2);
         enemy.Freeze(null);
         Assert.False(enemy.anim!.Enabled);

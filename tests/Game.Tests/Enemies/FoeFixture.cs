@@ -77,6 +77,13 @@ internal sealed class FoeFixture
         return go;
     }
 
+    /// <summary>Lets the ninja take any number of hits (god mode would hurt the enemies it touches).</summary>
+    public void Tough()
+    {
+        Player.maxHealth = 1_000_000;
+        Player.Health = 1_000_000;
+    }
+
     /// <summary>Moves the ninja to stand at <paramref name="x"/>.</summary>
     public void PlayerAt(float x, float y = 0f)
     {

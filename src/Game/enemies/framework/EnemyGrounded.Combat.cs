@@ -211,9 +211,12 @@ public partial class EnemyGrounded
         var at = (throwPosition ?? Transform).Position;
         var bomb = GameObject.Scene.Instantiate(_Grenade, at, Quaternion.Identity);
         var angle = isFacingRight() ? angleThrow : 180f - angleThrow;
-        bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
         var body = bomb.GetComponent<Rigidbody2D>();
-        if (body != null)
+        if (body == null)
+        {
+            bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
+        }
+        else
         {
             body.Rotation = angle;
             body.AddRelativeForce(new Vector2(throwForce, 0f));

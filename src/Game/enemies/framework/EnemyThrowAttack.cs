@@ -63,13 +63,18 @@ public class EnemyThrowAttack : Behaviour
         }
 
         bomb.GetComponent<Grenade>()?.Init(delayWhenContactGround, makeDamage, radius, false);
-        bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, isFacingRight ? angleThrow : LeftAngle);
+        var angle = isFacingRight ? angleThrow : LeftAngle;
         var body = bomb.GetComponent<Rigidbody2D>();
-        if (body != null)
+        if (body == null)
         {
+            bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
+        }
+        else
+        {
+            // Turned through its body, which turns the transform with it.
             body.Velocity = Vector2.Zero;
             body.AngularVelocity = 0f;
-            body.Rotation = isFacingRight ? angleThrow : LeftAngle;
+            body.Rotation = angle;
             body.AddRelativeForce(new Vector2(throwForce, 0f));
             body.AddTorque(addTorque * bomb.Transform.Right.X);
         }
