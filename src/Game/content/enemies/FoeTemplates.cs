@@ -149,18 +149,13 @@ public static class FoeTemplates
     private static Template Simple(string name, EnemyGrounded.WeaponsType weapon) => new(name, root =>
     {
         var box = BoxOf(FoeKind.Grunt);
-        var moves = new List<Move> { new("attack") };
-        if (weapon == EnemyGrounded.WeaponsType.Fire)
-        {
-            moves.Add(new Move("throw", (FoeSheet.AttackKeyFrame, "AnimFire")));
-        }
-        else
-        {
-            moves.Add(new Move("throw"));
-        }
-
-        moves.Add(new Move("spawn", (FoeSheet.AttackKeyFrame, "AnimSpawn")));
-        Frame(root, FoeKind.Grunt, [.. moves]);
+        // Every grunt can be set to any weapon from the map: a key frame without its weapon does nothing.
+        Frame(root, FoeKind.Grunt,
+        [
+            new Move("attack"),
+            new Move("throw", (FoeSheet.AttackKeyFrame, "AnimFire")),
+            new Move("spawn", (FoeSheet.AttackKeyFrame, "AnimSpawn")),
+        ]);
         var front = Point(root, "Front", box.X / 2f + 0.3f, 0f);
         var muzzle = Point(root, "Muzzle", box.X / 2f + 0.2f, 0.1f);
         root.AddComponent<EnemyGrounded>(e =>
@@ -172,11 +167,11 @@ public static class FoeTemplates
             e.meleeAttackZone = 0.5f;
             e.meleeAttackCheckPlayer = 0.2f;
             e.rangePoint = muzzle;
-            e.rangeprojectile = weapon == EnemyGrounded.WeaponsType.Fire ? FoeEffects.EnemyShot : null;
+            e.rangeprojectile = FoeEffects.EnemyShot;
             e.bulletDamage = 20;
             e.bulletSpeed = 7f;
             e.throwPosition = muzzle;
-            e._Grenade = weapon == EnemyGrounded.WeaponsType.Throw ? FoeEffects.EnemyBomb : null;
+            e._Grenade = FoeEffects.EnemyBomb;
             e.throwForce = 350f;
             e.HurtEffect = ProjectileTemplates.HitSpark;
             e.DestroyEffect = ProjectileTemplates.Blast;

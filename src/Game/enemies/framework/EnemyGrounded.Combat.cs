@@ -111,7 +111,7 @@ public partial class EnemyGrounded
     /// <summary>The spawn clip's key frame: a creature appears at the spawn point.</summary>
     public void AnimSpawn()
     {
-        if (spawnObj == null || isDead)
+        if (spawnObj == null || isDead || attackType != WeaponsType.Spawn)
         {
             return;
         }
@@ -124,7 +124,8 @@ public partial class EnemyGrounded
     /// <summary>The fire clip's key frame: a projectile leaves the range point along the walking direction.</summary>
     public void AnimFire()
     {
-        if (rangeprojectile == null || isDead)
+        // The throw clip is shared by the bomb throw, whose key frame must not fire a shot too.
+        if (rangeprojectile == null || isDead || attackType != WeaponsType.Fire)
         {
             return;
         }
