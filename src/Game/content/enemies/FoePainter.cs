@@ -126,15 +126,15 @@ internal static class FoePainter
         switch (weapon)
         {
             case FoeWeapon.Club:
-            {
-                // From straight up at rest to straight ahead at full reach.
-                var a = (1f - reach) * MathF.PI / 2f;
-                var tx = hx + (int)MathF.Round(MathF.Cos(a) * 8f);
-                var ty = hy - (int)MathF.Round(MathF.Sin(a) * 8f);
-                Line(parts, hx, hy, tx, ty, 2, WoodPart);
-                Ellipse(parts, tx, ty, 2f, 2f, StonePart);
-                break;
-            }
+                {
+                    // From straight up at rest to straight ahead at full reach.
+                    var a = (1f - reach) * MathF.PI / 2f;
+                    var tx = hx + (int)MathF.Round(MathF.Cos(a) * 8f);
+                    var ty = hy - (int)MathF.Round(MathF.Sin(a) * 8f);
+                    Line(parts, hx, hy, tx, ty, 2, WoodPart);
+                    Ellipse(parts, tx, ty, 2f, 2f, StonePart);
+                    break;
+                }
 
             case FoeWeapon.Blowpipe:
                 Line(parts, hx, hy - 1, hx + 7, hy - 1 - (int)(reach * 1f), 1, WoodPart);
@@ -145,40 +145,40 @@ internal static class FoePainter
 
                 break;
             case FoeWeapon.Bomb:
-            {
-                var bx = hx + (int)(reach * 4f);
-                var by = hy - 4 - (int)(MathF.Sin(reach * MathF.PI) * 5f);
-                Ellipse(parts, bx, by, 2.5f, 2.5f, StonePart);
-                Put(parts, bx + 1, by - 3, RedPart);
-                Put(parts, bx + 2, by - 4, GoldPart);
-                break;
-            }
+                {
+                    var bx = hx + (int)(reach * 4f);
+                    var by = hy - 4 - (int)(MathF.Sin(reach * MathF.PI) * 5f);
+                    Ellipse(parts, bx, by, 2.5f, 2.5f, StonePart);
+                    Put(parts, bx + 1, by - 3, RedPart);
+                    Put(parts, bx + 2, by - 4, GoldPart);
+                    break;
+                }
 
             case FoeWeapon.Staff:
                 Line(parts, hx, hy + 5, hx, hy - 8, 1, WoodPart);
                 Ellipse(parts, hx, hy - 9, 1.8f + reach * 1.6f, 1.8f + reach * 1.6f, reach > 0.5f ? EyePart : GoldPart);
                 break;
             case FoeWeapon.Claws:
-            {
-                var len = 1 + (int)(reach * 3f);
-                for (var i = 0; i < 3; i++)
                 {
-                    Line(parts, hx + 1, hy - 1 + i, hx + 1 + len, hy - 2 + i * 2, 1, EyePart);
+                    var len = 1 + (int)(reach * 3f);
+                    for (var i = 0; i < 3; i++)
+                    {
+                        Line(parts, hx + 1, hy - 1 + i, hx + 1 + len, hy - 2 + i * 2, 1, EyePart);
+                    }
+
+                    break;
                 }
 
-                break;
-            }
-
             case FoeWeapon.Spear:
-            {
-                var push = (int)(reach * 4f);
-                Line(parts, hx - 4 + push, hy, hx + 6 + push, hy, 1, WoodPart);
-                Put(parts, hx + 7 + push, hy, StonePart);
-                Put(parts, hx + 8 + push, hy, StonePart);
-                Put(parts, hx + 7 + push, hy - 1, StonePart);
-                Put(parts, hx + 7 + push, hy + 1, StonePart);
-                break;
-            }
+                {
+                    var push = (int)(reach * 4f);
+                    Line(parts, hx - 4 + push, hy, hx + 6 + push, hy, 1, WoodPart);
+                    Put(parts, hx + 7 + push, hy, StonePart);
+                    Put(parts, hx + 8 + push, hy, StonePart);
+                    Put(parts, hx + 7 + push, hy - 1, StonePart);
+                    Put(parts, hx + 7 + push, hy + 1, StonePart);
+                    break;
+                }
         }
     }
 
