@@ -148,6 +148,21 @@ public sealed class SoundManager : Behaviour
             s.Volume = 0.5f;
         });
         soundFx = GameObject.AddComponent<AudioSource>();
+        ApplyPlayerVolumes();
+    }
+
+    /// <summary>Sets the music and effects sources to the player's volume settings.</summary>
+    public static void ApplyPlayerVolumes()
+    {
+        if (Instance?.musicAudio != null)
+        {
+            Instance.musicAudio.Gain = PlayerOptions.MusicVolume;
+        }
+
+        if (Instance?.soundFx != null)
+        {
+            Instance.soundFx.Gain = PlayerOptions.EffectsVolume;
+        }
     }
 
     /// <summary>A clip field to fill once its sound is made (see <see cref="Content.GameSounds.ApplyWhenMade"/>).</summary>

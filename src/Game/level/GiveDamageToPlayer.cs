@@ -33,7 +33,7 @@ public class GiveDamageToPlayer : Behaviour
     private void Touch(Collider2D other)
     {
         var player = other.GameObject.GetComponent<Player>();
-        if (player == null || !player.isPlaying)
+        if (!Enabled || player == null || !player.isPlaying)
         {
             return;
         }

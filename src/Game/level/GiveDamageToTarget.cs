@@ -52,7 +52,7 @@ public partial class GiveDamageToTarget : Behaviour
     private void Touch(Collider2D other)
     {
         EndWait();
-        if (isWorked)
+        if (isWorked || !Enabled)
         {
             return;
         }

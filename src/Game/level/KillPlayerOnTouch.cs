@@ -15,6 +15,11 @@ public class KillPlayerOnTouch : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         var go = other.GameObject;
         var player = go.GetComponent<Player>();
         if (player != null)

@@ -16,6 +16,9 @@ public sealed class LevelRoundTests
 
     private const int GameOverDelayFrames = 2 * 60;
 
+    /// <summary>The last level of the world, the one the closing story follows.</summary>
+    private const int LastLevel = 4;
+
     [Fact]
     public void Level_one_won_shows_the_win_panel_and_next_plays_level_two()
     {
@@ -113,7 +116,7 @@ public sealed class LevelRoundTests
     [Fact]
     public void The_last_level_won_fades_out_to_the_closing_story_instead_of_a_win_panel()
     {
-        using var run = new LevelRun(level: 3);
+        using var run = new LevelRun(level: LastLevel);
         var menu = MenuManager.Instance!;
         var scenes = new List<string>();
         run.Manager.GameFinish(0);
@@ -129,7 +132,7 @@ public sealed class LevelRoundTests
 
         Assert.Equal(["Playing", "story end game", "MainMenu"], scenes);
         Assert.False(menu.GameFinish!.ActiveSelf, "the win panel showed on the last level");
-        Assert.DoesNotContain(run.Captured.Entries, e => e.Message.Contains("Level Map 4", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Captured.Entries, e => e.Message.Contains($"Level Map {LastLevel + 1}", StringComparison.Ordinal));
     }
 
     [Fact]
