@@ -9,6 +9,12 @@ public sealed class BackendOptions
     /// <summary>The database file; empty means backend.db in the data folder.</summary>
     public string DatabasePath { get; init; } = string.Empty;
 
+    /// <summary>
+    /// A PostgreSQL connection string (Npgsql's form). When set the service keeps everything there, shared with any
+    /// other instance that names the same database, and <see cref="DatabasePath"/> is not used.
+    /// </summary>
+    public string PostgresConnectionString { get; init; } = string.Empty;
+
     /// <summary>PBKDF2 rounds for new password hashes. Only tests lower it.</summary>
     public int HashIterations { get; init; } = PasswordHash.DefaultIterations;
 
@@ -26,6 +32,9 @@ public sealed class BackendOptions
 
     /// <summary>The reset link in recovery mail; the token is appended.</summary>
     public string ResetLinkBase { get; init; } = "dartwind://reset-password?token=";
+
+    /// <summary>How long a call waits for a lock another program holds on the database before it gives up.</summary>
+    public TimeSpan LockTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Diagnostics sink. Never given a password, a ticket or a reset token.</summary>
     public Action<string>? Log { get; init; }

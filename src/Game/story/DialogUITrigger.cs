@@ -57,6 +57,7 @@ public sealed class DialogUITrigger : Behaviour
     private bool _missedEntry;
     private Player? _heldPlayer;
     private bool _heldRunning;
+    private bool _handedOver;
 
     /// <summary>Starts the finishing sequence on this zone.</summary>
     public void FinishDialog() => StartSequence(FinishDialogueCo());
@@ -179,6 +180,26 @@ public sealed class DialogUITrigger : Behaviour
         }
     }
 
+    /// <summary>A zone taken away before its talk opened (mid-pan, mid-reveal) gives the player back.</summary>
+    protected override void OnDisable()
+    {
+        if (_heldPlayer == null || _handedOver)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.PauseMusic(false);
+        MenuManager.Instance?.TurnController(true);
+        MenuManager.Instance?.TurnGUI(true);
+        if (CameraFollow.Instance is { } camera)
+        {
+            camera.isFollowing = true;
+        }
+
+        ReleasePlayer();
+        isTalking = false;
+    }
+
     private void TryTalk(Collider2D other)
     {
         if ((isTalk && !canTalkAgain) || isTalking || DialogManager.HoldsKeys)
@@ -196,6 +217,7 @@ public sealed class DialogUITrigger : Behaviour
     private IEnumerator OnTriggerEnterCo(Player player)
     {
         isTalking = true;
+        _handedOver = false;
         SoundManager.PlaySfx(soundDetectPlayer, 0.8f);
 
         var camera = CameraFollow.Instance;
@@ -247,6 +269,7 @@ public sealed class DialogUITrigger : Behaviour
 
         var opened = manager != null && manager.StartDialog(lines, GameObject, disableWhenDone, isFinishLevel, hideSmallFaceIcon, this);
         isFirstTalk = false;
+        _handedOver = opened;
         if (!opened)
         {
             // Nothing to show: give the player back at once.

@@ -222,6 +222,25 @@ public sealed class DialogZoneTests : IDisposable
         Assert.False(DialogManager.Instance!.isWorking);
     }
 
+    [Fact]
+    public void A_zone_taken_away_during_its_pan_gives_the_player_back()
+    {
+        var zone = _level.Zone(30f, z =>
+        {
+            z.dialogs = StoryLevel.Lines("Never said.");
+            z.setCameraLimitMin = true;
+        });
+        _level.StandAt(30f, frames: 10);
+        Assert.False(_level.Controlled);
+
+        zone.GameObject.SetActive(false);
+        _level.Runtime.StepFrames(2);
+
+        Assert.True(_level.Controlled, "the player was left held with the controls hidden");
+        Assert.True(CameraFollow.Instance!.isFollowing);
+        Assert.False(_level.Dialogs.isWorking);
+    }
+
     private sealed class SuccessProbe : Behaviour, IListener
     {
         public int Successes { get; private set; }
