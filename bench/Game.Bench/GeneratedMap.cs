@@ -11,14 +11,16 @@ internal static class GeneratedMap
 {
     private static readonly string[] Classes = ["Checkpoint", "Trigger", "DeadZone", "Box", "GameFinishFlag"];
 
-    public static void Write(string folder, string fileName, int width, int height, int objects, int seed) =>
-        Write(folder, fileName, width, height, objects, seed, Classes, lift: 0);
+    /// <param name="stacked">Puts every object on the same spot (the worst case for anything that pairs objects up).</param>
+    public static void Write(string folder, string fileName, int width, int height, int objects, int seed, bool stacked = false) =>
+        Write(folder, fileName, width, height, objects, seed, Classes, lift: 0, stacked);
 
     /// <summary>
     /// The same map with only objects of <paramref name="classes"/>, each resting on the ground, or lifted
     /// <paramref name="lift"/> tiles above it.
     /// </summary>
-    public static void Write(string folder, string fileName, int width, int height, int objects, int seed, string[] classes, int lift)
+    public static void Write(string folder, string fileName, int width, int height, int objects, int seed, string[] classes, int lift,
+        bool stacked = false)
     {
         var random = new Random(seed);
         var surface = Surface(width, height, random);
@@ -81,7 +83,7 @@ internal static class GeneratedMap
         TileLayer(json, 2, "Ground", ground, width, height, ("physicsLayer", "string", "Ground"));
         TileLayer(json, 3, "Platforms", planks, width, height, ("physicsLayer", "string", "Platform"), ("tag", "string", "Through"));
         TileLayer(json, 4, "Walls", walls, width, height, ("tag", "string", "Slide"));
-        ObjectLayer(json, 5, surface, width, height, objects, random, classes, lift);
+        ObjectLayer(json, 5, surface, width, height, objects, random, classes, lift, stacked);
         json.WriteEndArray();
         json.WriteEndObject();
     }
@@ -195,7 +197,8 @@ internal static class GeneratedMap
         json.WriteEndObject();
     }
 
-    private static void ObjectLayer(Utf8JsonWriter json, int id, int[] surface, int width, int height, int count, Random random, string[] classes, int lift)
+    private static void ObjectLayer(Utf8JsonWriter json, int id, int[] surface, int width, int height, int count, Random random, string[] classes, int lift,
+        bool stacked)
     {
         json.WriteStartObject();
         json.WriteNumber("id", id);
@@ -204,7 +207,7 @@ internal static class GeneratedMap
         json.WriteStartArray("objects");
         for (var i = 0; i < count; i++)
         {
-            var x = (int)((i + 0.5f) * width / count);
+            var x = stacked ? width / 2 : (int)((i + 0.5f) * width / count);
             var top = surface[x] < 0 ? height : surface[x];
             var type = classes[i % classes.Length];
             json.WriteStartObject();
@@ -227,6 +230,16 @@ internal static class GeneratedMap
             json.WriteEndArray();
             json.WriteEndObject();
         }
+
+        // Where the player starts, on the ground near the left edge.
+        json.WriteStartObject();
+        json.WriteNumber("id", count + 1);
+        json.WriteString("name", "Start");
+        json.WriteString("type", TemplateCatalog.PlayerStart);
+        json.WriteNumber("x", 2 * 16);
+        json.WriteNumber("y", ((surface[2] < 0 ? height : surface[2]) - 1) * 16);
+        json.WriteBoolean("point", true);
+        json.WriteEndObject();
 
         json.WriteEndArray();
         json.WriteEndObject();

@@ -32,6 +32,12 @@ public static class Program
             settings.DataDirectory = options.DataDirectory;
         }
 
+        if (GameBoot.SettingsRefusal(settings) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
+
         var dataFolder = settings.ResolveDataDirectory();
         Directory.CreateDirectory(dataFolder);
         var log = Log.CreateDefault(dataFolder);
@@ -55,9 +61,13 @@ public static class Program
 
         var app = new EngineHostedApp(runtime);
         app.FocusChanged += GameBoot.WindowFocusChanged;
+        // The player's window settings from the last run; --fullscreen asks for full screen whatever they say.
+        var size = PlayerOptions.WindowSize;
         var hostOptions = new DesktopGameOptions
         {
-            StartFullScreen = options.FullScreen,
+            StartFullScreen = options.FullScreen || PlayerOptions.FullScreen,
+            WindowWidth = size.Width,
+            WindowHeight = size.Height,
             ExitAfterFrames = options.Frames,
             CapturePath = options.ScreenshotPath,
             Log = message => log.Warning(message),
@@ -67,7 +77,16 @@ public static class Program
         {
             using var window = new DesktopGame(app, hostOptions);
             GameServices.ScreenCapture = new WindowCapture(window);
+            GameServices.Display = new WindowDisplay(window);
             window.Run();
+
+            // F11 and resizing the window change these too: keep them as the run left them.
+            if (!options.FullScreen)
+            {
+                PlayerOptions.FullScreen = window.IsFullScreen;
+            }
+
+            PlayerOptions.WindowSize = window.WindowedSize;
         }
         catch (Exception e)
         {

@@ -94,6 +94,32 @@ public class DesktopGame : Game
         captureRequests.Add((path, done));
     }
 
+    /// <summary>The window's size when not full screen: now, or what it goes back to.</summary>
+    public (int Width, int Height) WindowedSize => (windowedSize.X, windowedSize.Y);
+
+    /// <summary>Goes full screen or back to the window; nothing happens when it already is as asked.</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (graphics.IsFullScreen != fullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>Sizes the window; while full screen the size is kept for when the window comes back.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        windowedSize = new Point(Math.Max(width, 320), Math.Max(height, 180));
+        if (graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        graphics.PreferredBackBufferWidth = windowedSize.X;
+        graphics.PreferredBackBufferHeight = windowedSize.Y;
+        graphics.ApplyChanges();
+    }
+
     /// <summary>Switches between the window and borderless full screen at the desktop's resolution.</summary>
     public void ToggleFullScreen()
     {
@@ -142,6 +168,13 @@ public class DesktopGame : Game
         if (IsActive && fullScreenShortcut.Pressed(Keyboard.GetState()))
         {
             ToggleFullScreen();
+        }
+
+        if (!graphics.IsFullScreen)
+        {
+            // The player may have dragged the window's edges: that is the size to come back to.
+            PresentationParameters now = GraphicsDevice.PresentationParameters;
+            windowedSize = new Point(now.BackBufferWidth, now.BackBufferHeight);
         }
 
         app.Update((float)gameTime.ElapsedGameTime.TotalSeconds);

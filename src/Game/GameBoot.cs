@@ -13,7 +13,7 @@ public static class GameBoot
 
     /// <summary>
     /// A panel the first scene opens once it is ready, so it can be looked at and captured: in the main menu
-    /// "shop", "upgrades", "characters", "map", "daily", "gift", "withdrawal", "video", "banner"; in a level "pause",
+    /// "shop", "upgrades", "characters", "map", "daily", "gift", "withdrawal", "video", "banner", "settings", "controls", "options"; in a level "pause",
     /// "continue", "gameover", "win"; in either, the ads on their own: "ad-banner", "ad-interstitial", "ad-video".
     /// Null in normal play.
     /// </summary>
@@ -40,6 +40,18 @@ public static class GameBoot
         }
     }
 
+    /// <summary>Why the settings cannot be used (a hosted backend at an address the game refuses), or null when they can.</summary>
+    public static string? SettingsRefusal(GameSettings settings)
+    {
+        if (!string.Equals(settings.Backend.Mode.Trim(), "http", StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        return BackendAddress.Parse(settings.Backend.Address, out var refusal) == null ? refusal : null;
+    }
+
+    /// <summary>Starts the game's services and scenes; settings that <see cref="SettingsRefusal"/> refuses throw.</summary>
     public static void Start(GameRuntime runtime, GameSettings settings, string dataFolder, string assetsFolder)
     {
         GameStatics.ResetAll();
@@ -51,8 +63,12 @@ public static class GameBoot
         runtime.Log.Info($"Settings: {settings}");
         GameScenes.RegisterAll(runtime, assetsFolder);
 
-        // Every sound is made in code; make them now on a spare core so no scene waits for its music.
-        _ = Task.Run(Content.GameSounds.WarmUp);
+        // Every sound is made in code; make them now on the spare cores so no scene waits for its music.
+        var workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        _ = Task.Run(() => Content.GameSounds.WarmUp(workers));
+
+        // The art and the reading and building of a level map, so the first level opens without that one-time cost.
+        _ = Content.ContentWarmUp.Start(assetsFolder, Math.Max(1, GlobalValue.levelPlaying));
     }
 
     private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, Lazy<BackendService> service)
@@ -65,8 +81,10 @@ public static class GameBoot
             case "embedded":
                 break;
             case "http":
-                runtime.Log.Warning("The backend mode \"http\" is not available yet; the embedded backend is used.");
-                break;
+                var address = BackendAddress.Parse(settings.Backend.Address, out var refusal)
+                    ?? throw new InvalidOperationException(refusal);
+                runtime.Log.Info($"The account is kept by the backend service at {address.GetLeftPart(UriPartial.Authority)}.");
+                return new HttpBackendClient(runtime.MainThread, address, runtime.Log);
             default:
                 runtime.Log.Warning($"Unknown backend mode \"{settings.Backend.Mode}\"; the embedded backend is used.");
                 break;

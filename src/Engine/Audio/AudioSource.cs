@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
 
     private AudioClip? _clip;
     private float _volume = 1f;
+    private float _gain = 1f;
     private float _pitch = 1f;
     private bool _mute;
     private AudioVoice? _main;
@@ -51,6 +52,24 @@ public sealed class AudioSource : Component
             if (v != _volume)
             {
                 _volume = v;
+                Refresh();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A second 0..1 factor on top of <see cref="Volume"/>, for the player's own level of this kind of sound (the
+    /// music or the effects slider), so code that sets <see cref="Volume"/> does not undo the player's choice.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set
+        {
+            var v = Clamp(value, 0f, 1f, _gain, nameof(Gain));
+            if (v != _gain)
+            {
+                _gain = v;
                 Refresh();
             }
         }

@@ -259,7 +259,7 @@ public sealed class AudioSystem
     internal float HeardVolume(AudioVoice v)
     {
         var source = v.Source;
-        var sourceVolume = source == null ? 1f : source.Mute ? 0f : source.Volume;
+        var sourceVolume = source == null ? 1f : source.Mute ? 0f : source.Volume * source.Gain;
         return v.VolumeScale * sourceVolume * _masterVolume;
     }
 

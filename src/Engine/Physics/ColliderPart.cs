@@ -18,7 +18,19 @@ internal sealed class ColliderPart
         Points = points;
         Proxy = new DistanceProxy(fixture.Shape, 0);
         fixture.Tag = this;
+        IsAxisBox = radius == 0f && points.Length == 4 && IsAxisAligned(points, out BoxMin, out BoxMax);
     }
+
+    /// <summary>
+    /// A rectangle whose sides run along the body's axes (every box collider): while its body is not turned, two
+    /// of these overlap exactly when their bounds do, with no distance test.
+    /// </summary>
+    public readonly bool IsAxisBox;
+
+    /// <summary>The rectangle's corners in body space, when <see cref="IsAxisBox"/>.</summary>
+    public readonly Vector2 BoxMin;
+
+    public readonly Vector2 BoxMax;
 
     public Collider2D Collider { get; }
 
@@ -32,4 +44,19 @@ internal sealed class ColliderPart
 
     /// <summary>The core's points in body space (a circle's centre), for bounds.</summary>
     public Vector2[] Points { get; }
+
+    private static bool IsAxisAligned(Vector2[] points, out Vector2 min, out Vector2 max)
+    {
+        min = Vector2.Min(Vector2.Min(points[0], points[1]), Vector2.Min(points[2], points[3]));
+        max = Vector2.Max(Vector2.Max(points[0], points[1]), Vector2.Max(points[2], points[3]));
+        foreach (var p in points)
+        {
+            if ((p.X != min.X && p.X != max.X) || (p.Y != min.Y && p.Y != max.Y))
+            {
+                return false;
+            }
+        }
+
+        return min.X < max.X && min.Y < max.Y;
+    }
 }

@@ -12,8 +12,8 @@ namespace Dartwind.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly GameRuntime _runtime;
-    private readonly Dictionary<long, TriggerPair> _triggers = new();
-    private readonly Dictionary<long, SolidPair> _solids = new();
+    private readonly Dictionary<long, TriggerPair> _triggers = new(PairKeyComparer.Instance);
+    private readonly Dictionary<long, SolidPair> _solids = new(PairKeyComparer.Instance);
     private readonly List<ContactEvent> _events = new();
     private readonly Stack<SolidPair> _pool = new();
     private readonly List<SolidPair> _released = new();

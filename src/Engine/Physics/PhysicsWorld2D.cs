@@ -2,6 +2,7 @@ using System.Numerics;
 using Dartwind.Engine.Logging;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -391,6 +392,13 @@ public sealed partial class PhysicsWorld2D
             return true;
         }
 
+        // When both moved, each one's query finds the other: the pair is weighed once, by the lower id.
+        if (other.MovedStamp == _stamp && other.Id < subject.Id)
+        {
+            other.QueryStamp = _queryStamp;
+            return true;
+        }
+
         if ((!subject.IsTrigger && !other.IsTrigger) || (other.Host != null && other.Host == subject.Host)
             || (_settings.CollisionMaskOf(subject.CachedLayer) & (1 << other.CachedLayer)) == 0)
         {
@@ -412,7 +420,25 @@ public sealed partial class PhysicsWorld2D
     {
         a.Fixture.Body.GetTransform(out var xfA);
         b.Fixture.Body.GetTransform(out var xfB);
+        if (a.IsAxisBox && b.IsAxisBox && xfA.q.i == 0f && xfB.q.i == 0f && xfA.q.R > 0f && xfB.q.R > 0f)
+        {
+            return BoxesTouch(a, xfA, b, xfB);
+        }
+
         return ShapeMath.Gap(a.Proxy, a.Radius, xfA, b.Proxy, b.Radius, xfB) <= ShapeMath.OverlapTolerance;
+    }
+
+    /// <summary>Two unturned boxes: touching or overlapping, within the distance test's tolerance.</summary>
+    private static bool BoxesTouch(ColliderPart a, in AetherTransform xfA, ColliderPart b, in AetherTransform xfB)
+    {
+        var offsetA = new Vector2(xfA.p.X, xfA.p.Y);
+        var offsetB = new Vector2(xfB.p.X, xfB.p.Y);
+        var minA = a.BoxMin + offsetA;
+        var maxA = a.BoxMax + offsetA;
+        var minB = b.BoxMin + offsetB;
+        var maxB = b.BoxMax + offsetB;
+        var t = ShapeMath.OverlapTolerance;
+        return minA.X - maxB.X <= t && minB.X - maxA.X <= t && minA.Y - maxB.Y <= t && minB.Y - maxA.Y <= t;
     }
 
     /// <summary>The exact world box of one part, grown by the overlap tolerance so touching parts are found.</summary>

@@ -75,6 +75,12 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>
+    /// While true the keyboard and gamepad leave the focus alone and press nothing: a screen that waits for "press
+    /// the new key" reads every key itself.
+    /// </summary>
+    public bool NavigationSuspended { get; set; }
+
     /// <summary>Gives a widget the focus (null for none); the ring shows when <paramref name="showRing"/>.</summary>
     public void Focus(Selectable? selectable, bool showRing = true) => _navigator.Focus(selectable, showRing);
 
@@ -208,7 +214,10 @@ public sealed class UISystem
         FocusedInputField?.ProcessKeyboard(input);
         try
         {
-            _navigator.Process(input, typing);
+            if (!NavigationSuspended)
+            {
+                _navigator.Process(input, typing);
+            }
         }
         catch (Exception e)
         {

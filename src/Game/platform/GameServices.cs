@@ -25,6 +25,9 @@ public static class GameServices
     /// <summary>Saves the screen to a PNG; the window installs it. Null where nothing can capture (headless runs).</summary>
     public static IScreenCapture? ScreenCapture { get; set; }
 
+    /// <summary>The window, when there is one (the app sets it; tests and headless runs have none).</summary>
+    public static IWindowDisplay? Display { get; set; }
+
     /// <summary>
     /// The encrypted store of small secrets. Unless one is installed it is opened in the data folder of the
     /// installed settings the first time it is needed.

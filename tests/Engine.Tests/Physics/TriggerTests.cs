@@ -7,6 +7,23 @@ namespace Dartwind.Engine.Tests.Physics;
 public class TriggerTests
 {
     [Fact]
+    public void EveryTriggerOfAPileOnOneSpotHearsEachOtherOnceAndThenStays()
+    {
+        var rig = new PhysicsRig();
+        var pile = Enumerable.Range(0, 40).Select(i => rig.Box($"zone {i}", Vector2.Zero, Vector2.One, trigger: true)).ToArray();
+        var heard = pile.Select(z => z.AddComponent<ContactRecorder>()).ToArray();
+
+        rig.Steps(2);
+
+        for (var i = 0; i < pile.Length; i++)
+        {
+            var others = pile.Where((_, j) => j != i).Select(z => z.Name).Order().ToArray();
+            Assert.Equal(others.Select(n => "trigger enter " + n), heard[i].Events.Where(e => e.StartsWith("trigger enter")).Order());
+            Assert.Equal(others.Select(n => "trigger stay " + n), heard[i].Events.Where(e => e.StartsWith("trigger stay")).Order());
+        }
+    }
+
+    [Fact]
     public void AnObjectMovedOnlyByItsTransformEntersStaysAndLeavesATrigger()
     {
         var rig = new PhysicsRig();

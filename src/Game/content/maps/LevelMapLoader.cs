@@ -47,13 +47,17 @@ public sealed class LevelMapLoader
     /// <summary>
     /// Makes the level maps reachable by resource path: "LevelMap/Final Level/Level Map N" loads
     /// <c>assetsFolder/levels/level-N.tmj</c> the first time it is asked for. The app's assets folder is
-    /// <c>AppContext.BaseDirectory/assets</c>.
+    /// <c>AppContext.BaseDirectory/assets</c>. The resources the maps' objects load in play (the enemies' floating
+    /// health bar) are registered with them.
     /// </summary>
     public static LevelMapLoader RegisterLevels(GameRuntime runtime, string assetsFolder, TemplateCatalog catalog, TilesetLibrary? tilesets = null)
     {
+        EnemyTemplates.RegisterResources(runtime);
         var loader = new LevelMapLoader(runtime.Log, catalog, tilesets);
         runtime.Resources.RegisterProvider(ResourceFolder, path =>
-            TryLevelNumber(path, out var level) ? loader.Load(LevelFile(assetsFolder, level), ResourceNamePrefix + level.ToString(CultureInfo.InvariantCulture)) : null);
+            TryLevelNumber(path, out var level)
+                ? loader.Load(LevelFile(assetsFolder, level), ResourceNamePrefix + level.ToString(CultureInfo.InvariantCulture), isLevel: true)
+                : null);
         return loader;
     }
 
@@ -69,14 +73,15 @@ public sealed class LevelMapLoader
 
     /// <summary>
     /// Reads a map file into a template named <paramref name="name"/> (the file's name by default); null, with
-    /// the reason in the log, when the file cannot be used at all.
+    /// the reason in the log, when the file cannot be used at all. A level map (<paramref name="isLevel"/>) that
+    /// places no player start is reported too.
     /// </summary>
-    public Template? Load(string file, string? name = null)
+    public Template? Load(string file, string? name = null, bool isLevel = false)
     {
         var report = new MapReport(_log, file);
         try
         {
-            var map = Read(file, report);
+            var map = Read(file, report, isLevel);
             if (map == null)
             {
                 return null;
@@ -97,7 +102,7 @@ public sealed class LevelMapLoader
         return null;
     }
 
-    private TiledMap? Read(string file, MapReport report)
+    private TiledMap? Read(string file, MapReport report, bool isLevel)
     {
         string text;
         try
@@ -128,7 +133,7 @@ public sealed class LevelMapLoader
 
         using (document)
         {
-            return TiledMapReader.Read(document.RootElement, file, Tilesets, _log, report);
+            return TiledMapReader.Read(document.RootElement, file, Tilesets, _log, report, isLevel);
         }
     }
 }

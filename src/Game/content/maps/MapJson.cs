@@ -36,8 +36,39 @@ internal static class MapJson
     public static JsonElement Array(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array ? v : default;
 
-    /// <summary>A whole number the map cannot do without.</summary>
-    public static int RequireInt(JsonElement e, string name, string where, int minimum)
+    /// <summary>
+    /// The first of <paramref name="fields"/> whose value is present (not null) but of another JSON kind than the
+    /// one it is listed with, as a sentence ("\"x\" must be a number, not \"12\""); null when all are fine.
+    /// </summary>
+    public static string? WrongType(JsonElement e, params (string Name, JsonValueKind Kind)[] fields)
+    {
+        foreach (var (name, kind) in fields)
+        {
+            if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
+            {
+                continue;
+            }
+
+            var fits = kind == JsonValueKind.True ? v.ValueKind is JsonValueKind.True or JsonValueKind.False : v.ValueKind == kind;
+            if (!fits)
+            {
+                var wanted = kind switch
+                {
+                    JsonValueKind.Number => "a number",
+                    JsonValueKind.String => "text",
+                    JsonValueKind.True => "true or false",
+                    JsonValueKind.Array => "a list",
+                    _ => "an object",
+                };
+                return $"\"{name}\" must be {wanted}, not {Show(v)}";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A whole number the map cannot do without, at least <paramref name="minimum"/> and at most <paramref name="maximum"/>.</summary>
+    public static int RequireInt(JsonElement e, string name, string where, int minimum, int maximum = int.MaxValue)
     {
         if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(name, out var v))
         {
@@ -52,6 +83,11 @@ internal static class MapJson
         if (i < minimum)
         {
             throw new MapFormatException(where, $"\"{name}\" must be at least {minimum}, not {i}");
+        }
+
+        if (i > maximum)
+        {
+            throw new MapFormatException(where, $"\"{name}\" is {i}, more than the {maximum} this game reads");
         }
 
         return i;

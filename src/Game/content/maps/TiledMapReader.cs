@@ -11,7 +11,8 @@ namespace Dartwind.Game.Content;
 /// </summary>
 internal static class TiledMapReader
 {
-    public static TiledMap Read(JsonElement root, string file, TilesetLibrary library, Log log, MapReport report)
+    /// <param name="level">A level map, which must place a <see cref="TemplateCatalog.PlayerStart"/>.</param>
+    public static TiledMap Read(JsonElement root, string file, TilesetLibrary library, Log log, MapReport report, bool level = false)
     {
         const string where = "map";
         if (root.ValueKind != JsonValueKind.Object)
@@ -39,11 +40,12 @@ internal static class TiledMapReader
         var partial = new TiledMap
         {
             File = file,
-            Width = MapJson.RequireInt(root, "width", where, 1),
-            Height = MapJson.RequireInt(root, "height", where, 1),
-            TileWidth = MapJson.RequireInt(root, "tilewidth", where, 1),
-            TileHeight = MapJson.RequireInt(root, "tileheight", where, 1),
+            Width = MapJson.RequireInt(root, "width", where, 1, MaxSide),
+            Height = MapJson.RequireInt(root, "height", where, 1, MaxSide),
+            TileWidth = MapJson.RequireInt(root, "tilewidth", where, 1, MaxTileSize),
+            TileHeight = MapJson.RequireInt(root, "tileheight", where, 1, MaxTileSize),
         };
+        CheckCells(partial.Width, partial.Height, where);
 
         var layers = MapJson.Array(root, "layers");
         if (layers.ValueKind != JsonValueKind.Array)
@@ -51,7 +53,7 @@ internal static class TiledMapReader
             throw new MapFormatException(where, "the map has no \"layers\" list");
         }
 
-        return new TiledMap
+        var map = new TiledMap
         {
             File = file,
             Width = partial.Width,
@@ -62,7 +64,35 @@ internal static class TiledMapReader
             Tileset = Tileset(root, partial, library, log, report),
             Layers = Layers(layers, partial, report),
         };
+        if (level && !HasPlayerStart(map.Layers))
+        {
+            report.Error(where, $"it has no {TemplateCatalog.PlayerStart} object, so the player has nowhere to start");
+        }
+
+        return map;
     }
+
+    /// <summary>The most tiles a map or layer may have on a side, and in all: far beyond any level, well within memory.</summary>
+    public const int MaxSide = 20_000;
+
+    public const int MaxCells = 4_000_000;
+
+    public const int MaxTileSize = 1024;
+
+    private static void CheckCells(int width, int height, string where)
+    {
+        if ((long)width * height > MaxCells)
+        {
+            throw new MapFormatException(where, $"it is {width}×{height} tiles, more than the {MaxCells:N0} tiles this game reads");
+        }
+    }
+
+    private static bool HasPlayerStart(IReadOnlyList<TiledLayer> layers) => layers.Any(l => l switch
+    {
+        TiledObjectLayer objects => objects.Objects.Any(o => o.Class == TemplateCatalog.PlayerStart),
+        TiledGroupLayer group => HasPlayerStart(group.Layers),
+        _ => false,
+    });
 
     private static TiledTileset? Tileset(JsonElement root, TiledMap partial, TilesetLibrary library, Log log, MapReport report)
     {
@@ -111,8 +141,9 @@ internal static class TiledMapReader
             {
                 case "tilelayer":
                     {
-                        var width = MapJson.RequireInt(e, "width", where, 1);
-                        var height = MapJson.RequireInt(e, "height", where, 1);
+                        var width = MapJson.RequireInt(e, "width", where, 1, MaxSide);
+                        var height = MapJson.RequireInt(e, "height", where, 1, MaxSide);
+                        CheckCells(width, height, where);
                         return new TiledTileLayer
                         {
                             Id = MapJson.Int(e, "id"),
@@ -138,7 +169,7 @@ internal static class TiledMapReader
                         Offset = Offset(e),
                         TintColor = Tint(e),
                         Properties = MapJson.Properties(e, report, where),
-                        Objects = Objects(e, report),
+                        Objects = Objects(e, where, report),
                     };
                 case "group":
                     return new TiledGroupLayer
@@ -164,17 +195,40 @@ internal static class TiledMapReader
         }
     }
 
-    private static List<TiledObject> Objects(JsonElement layer, MapReport report)
+    /// <summary>The fields of an object and the JSON kind each must have when present.</summary>
+    private static readonly (string, JsonValueKind)[] ObjectFields =
+    [
+        ("id", JsonValueKind.Number), ("name", JsonValueKind.String), ("type", JsonValueKind.String), ("class", JsonValueKind.String),
+        ("x", JsonValueKind.Number), ("y", JsonValueKind.Number), ("width", JsonValueKind.Number), ("height", JsonValueKind.Number),
+        ("rotation", JsonValueKind.Number), ("gid", JsonValueKind.Number), ("visible", JsonValueKind.True), ("point", JsonValueKind.True),
+        ("ellipse", JsonValueKind.True), ("polygon", JsonValueKind.Array), ("polyline", JsonValueKind.Array),
+    ];
+
+    private static readonly (string, JsonValueKind)[] PointFields = [("x", JsonValueKind.Number), ("y", JsonValueKind.Number)];
+
+    private static List<TiledObject> Objects(JsonElement layer, string layerWhere, MapReport report)
     {
         var result = new List<TiledObject>();
-        var list = MapJson.Array(layer, "objects");
-        if (list.ValueKind != JsonValueKind.Array)
+        if (!layer.TryGetProperty("objects", out var list) || list.ValueKind != JsonValueKind.Array)
         {
+            if (list.ValueKind != JsonValueKind.Undefined)
+            {
+                report.Error(layerWhere, $"\"objects\" must be a list, not {MapJson.Show(list)}; the layer has no objects");
+            }
+
             return result;
         }
 
+        var index = 0;
         foreach (var o in list.EnumerateArray())
         {
+            index++;
+            if (o.ValueKind != JsonValueKind.Object)
+            {
+                report.Error(layerWhere, $"entry {index} of \"objects\" is {MapJson.Show(o)}, not an object; it is left out");
+                continue;
+            }
+
             var id = MapJson.Int(o, "id");
             var name = MapJson.String(o, "name");
             var cls = MapJson.String(o, "type");
@@ -190,7 +244,22 @@ internal static class TiledMapReader
                 continue;
             }
 
+            var wrong = MapJson.WrongType(o, ObjectFields);
             var polygon = MapJson.Has(o, "polygon") ? MapJson.Array(o, "polygon") : MapJson.Array(o, "polyline");
+            if (wrong == null && polygon.ValueKind == JsonValueKind.Array)
+            {
+                wrong = polygon.EnumerateArray().Select(p => p.ValueKind == JsonValueKind.Object
+                        ? MapJson.WrongType(p, PointFields)
+                        : $"a point of its outline is {MapJson.Show(p)}, not an object with x and y")
+                    .FirstOrDefault(w => w != null);
+            }
+
+            if (wrong != null)
+            {
+                report.Error(where, $"{wrong}; it is left out");
+                continue;
+            }
+
             result.Add(new TiledObject
             {
                 Id = id,

@@ -204,7 +204,13 @@ internal static class TilesetReader
 
         foreach (var o in objects.EnumerateArray())
         {
-            var shape = CollisionShape(o, tileWidth, tileHeight);
+            var shape = CollisionShape(o, tileWidth, tileHeight, out var problem);
+            if (problem != null)
+            {
+                report.Error(where, $"collision shape {MapJson.Int(o, "id")}: {problem}; the shape is left out");
+                continue;
+            }
+
             if (shape == null)
             {
                 report.Warning(where, $"collision shape {MapJson.Int(o, "id")} is a point or an open line; only rectangles, ellipses and polygons collide");
@@ -222,10 +228,22 @@ internal static class TilesetReader
         return shapes.Count == 0 ? null : new TileCollision(TileShapeKind.Shapes, shapes);
     }
 
-    /// <summary>A collision shape drawn on a tile, in cell units with y up from the cell's top-left.</summary>
-    private static Vector2[]? CollisionShape(JsonElement o, int tileWidth, int tileHeight)
+    private static readonly (string, JsonValueKind)[] ShapeFields =
+    [
+        ("x", JsonValueKind.Number), ("y", JsonValueKind.Number), ("width", JsonValueKind.Number), ("height", JsonValueKind.Number),
+        ("rotation", JsonValueKind.Number), ("polygon", JsonValueKind.Array),
+    ];
+
+    private static readonly (string, JsonValueKind)[] PointFields = [("x", JsonValueKind.Number), ("y", JsonValueKind.Number)];
+
+    /// <summary>
+    /// A collision shape drawn on a tile, in cell units with y up from the cell's top-left; null for a point or an
+    /// open line, and null with <paramref name="problem"/> set for a shape the file spells wrongly.
+    /// </summary>
+    private static Vector2[]? CollisionShape(JsonElement o, int tileWidth, int tileHeight, out string? problem)
     {
-        if (MapJson.Bool(o, "point", false) || MapJson.Has(o, "polyline"))
+        problem = o.ValueKind == JsonValueKind.Object ? MapJson.WrongType(o, ShapeFields) : $"it is {MapJson.Show(o)}, not an object";
+        if (problem != null || MapJson.Bool(o, "point", false) || MapJson.Has(o, "polyline"))
         {
             return null;
         }
@@ -237,8 +255,18 @@ internal static class TilesetReader
         Vector2[] pixels;
         if (MapJson.Has(o, "polygon"))
         {
-            pixels = MapJson.Array(o, "polygon").EnumerateArray()
-                .Select(p => new Vector2(MapJson.Float(p, "x"), MapJson.Float(p, "y"))).ToArray();
+            var outline = MapJson.Array(o, "polygon");
+            problem = outline.EnumerateArray().Select(p => p.ValueKind == JsonValueKind.Object
+                    ? MapJson.WrongType(p, PointFields)
+                    : $"a point of its polygon is {MapJson.Show(p)}, not an object with x and y")
+                .FirstOrDefault(w => w != null);
+            problem ??= outline.GetArrayLength() < 3 ? $"its polygon has {outline.GetArrayLength()} points; it needs at least 3" : null;
+            if (problem != null)
+            {
+                return null;
+            }
+
+            pixels = outline.EnumerateArray().Select(p => new Vector2(MapJson.Float(p, "x"), MapJson.Float(p, "y"))).ToArray();
         }
         else if (MapJson.Bool(o, "ellipse", false))
         {

@@ -76,6 +76,22 @@ public sealed class MainMenuOpenRequests : Behaviour
         {
             home.OpenSettings(true);
         }
+        else if (GameBoot.TakeOpenRequest("controls"))
+        {
+            OpenOverSettings("Controls");
+        }
+        else if (GameBoot.TakeOpenRequest("options"))
+        {
+            OpenOverSettings("Options");
+        }
+    }
+
+    /// <summary>Opens the settings and, over them, the panel of that name that they lead to.</summary>
+    private void OpenOverSettings(string panel)
+    {
+        home!.OpenSettings(true);
+        var holder = home.Settings?.Transform.Parent;
+        holder?.Find(panel)?.GameObject.SetActive(true);
     }
 
     private void OpenShop(int page)

@@ -5,12 +5,12 @@ namespace Dartwind.Game;
 
 /// <summary>
 /// The settings panel: the sound and music switches with their pictures, the links to the game's page and store,
-/// the data tools (reset and unlock everything) and the way back to the start menu.
+/// the Controls and Options panels, the data tools (reset and unlock everything) and the way back to the start menu.
 /// </summary>
 public static class SettingsPanel
 {
     public const float Width = 600f;
-    public const float Height = 470f;
+    public const float Height = 540f;
 
     private const float Inset = 36f;
     private const float Inner = Width - 2f * Inset;
@@ -37,9 +37,16 @@ public static class SettingsPanel
         OperationClick.Only(MenuStyle.Button(face, "Rate", Inset + Half + Gap, 172f, Half, MenuStyle.ButtonHeight, "Rate the game"))
             .OnClick.AddListener(home.OpenGooglePlayLink);
 
-        MenuStyle.Label(face, "Data heading", Inset, 244f, Inner, 32f, "Progress on this device", MenuStyle.SmallSize,
+        var controls = ControlsPanel.Build(parent);
+        var options = OptionsPanel.Build(parent);
+        MenuStyle.Button(face, "Open controls", Inset, 244f, Half, MenuStyle.ButtonHeight, "Controls")
+            .OnClick.AddListener(() => controls.SetActive(true));
+        MenuStyle.Button(face, "Open options", Inset + Half + Gap, 244f, Half, MenuStyle.ButtonHeight, "Options")
+            .OnClick.AddListener(() => options.SetActive(true));
+
+        MenuStyle.Label(face, "Data heading", Inset, 316f, Inner, 32f, "Progress on this device", MenuStyle.SmallSize,
             colour: MenuStyle.Muted);
-        placeDataTools(face, Inset, 282f, Inner);
+        placeDataTools(face, Inset, 354f, Inner);
 
         MenuStyle.Button(face, "Back", Inset, Height - 36f - MenuStyle.ButtonHeight, Inner, MenuStyle.ButtonHeight, "Back", primary: true)
             .OnClick.AddListener(() => home.OpenSettings(false));
