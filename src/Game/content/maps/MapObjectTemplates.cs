@@ -30,6 +30,7 @@ internal static class MapObjectTemplates
         HazardTemplates.RegisterAll(catalog);
         MoverTemplates.RegisterAll(catalog);
         EnemyTemplates.RegisterAll(catalog);
+        FoeTemplates.RegisterAll(catalog);
     }
 
     /// <summary>A post the player touches to save the place to come back to: a trigger tagged "Checkpoint".</summary>
