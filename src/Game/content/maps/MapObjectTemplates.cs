@@ -29,6 +29,7 @@ internal static class MapObjectTemplates
         PickupTemplates.RegisterAll(catalog);
         StoryTemplates.RegisterAll(catalog);
         HazardTemplates.RegisterAll(catalog);
+        MoverTemplates.RegisterAll(catalog);
         EnemyTemplates.RegisterAll(catalog);
         FoeTemplates.RegisterAll(catalog);
     }
