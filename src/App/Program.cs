@@ -32,6 +32,12 @@ public static class Program
             settings.DataDirectory = options.DataDirectory;
         }
 
+        if (GameBoot.SettingsRefusal(settings) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
+
         var dataFolder = settings.ResolveDataDirectory();
         Directory.CreateDirectory(dataFolder);
         var log = Log.CreateDefault(dataFolder);

@@ -1,139 +1,90 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
+using System.Globalization;
 
 namespace Dartwind.Backend;
 
 /// <summary>
-/// The SQLite file: opens pooled connections (WAL journal, busy timeout, foreign keys) and brings the schema up to
-/// date. Each migration runs once, in its own transaction, and raises the number in schema_version.
+/// The store under the service: opens pooled connections, begins write transactions and brings the schema up to
+/// date. One schema in two dialects: SQLite for the embedded service on one machine, PostgreSQL for the hosted one
+/// that many instances share. Each migration runs once, in its own transaction, and raises the number in
+/// schema_version; both dialects have the same migrations in the same order.
 /// </summary>
-internal sealed class BackendDatabase
+internal abstract class BackendDatabase : IDisposable
 {
-    private static readonly string[] Migrations =
-    [
-        """
-        CREATE TABLE accounts (
-            id TEXT PRIMARY KEY,
-            custom_id TEXT UNIQUE,
-            email TEXT,
-            email_normalized TEXT UNIQUE,
-            password_hash TEXT,
-            created_at INTEGER NOT NULL
-        );
-        CREATE TABLE sessions (
-            ticket_hash TEXT PRIMARY KEY,
-            account_id TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-            expires_at INTEGER NOT NULL
-        );
-        CREATE INDEX sessions_by_account ON sessions(account_id);
-        CREATE TABLE player_data (
-            account_id TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-            key TEXT NOT NULL,
-            value TEXT NOT NULL,
-            updated_at INTEGER NOT NULL,
-            PRIMARY KEY (account_id, key)
-        );
-        CREATE TABLE title_data (
-            key TEXT PRIMARY KEY,
-            value TEXT NOT NULL
-        );
-        CREATE TABLE password_resets (
-            token_hash TEXT PRIMARY KEY,
-            account_id TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-            expires_at INTEGER NOT NULL,
-            used_at INTEGER
-        );
-        """,
-        """
-        CREATE TABLE withdrawal_requests (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            account_id TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-            kind TEXT NOT NULL,
-            name TEXT NOT NULL,
-            surname TEXT NOT NULL,
-            email TEXT NOT NULL,
-            contract_address TEXT NOT NULL,
-            amount REAL,
-            balance_before REAL,
-            client_date TEXT NOT NULL,
-            received_at INTEGER NOT NULL
-        );
-        CREATE INDEX withdrawal_requests_by_account ON withdrawal_requests(account_id, kind);
-        """,
-    ];
-
-    private readonly string _connectionString;
-
-    public BackendDatabase(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            Pooling = true,
-            DefaultTimeout = 30,
-            ForeignKeys = true,
-        }.ToString();
-
-        using var connection = Open();
-        Execute(connection, "PRAGMA journal_mode = WAL;");
-        Migrate(connection);
-    }
-
     /// <summary>The schema version this code writes.</summary>
-    public static int CurrentVersion => Migrations.Length;
+    public static int CurrentVersion => SqliteBackendDatabase.MigrationCount;
 
-    public SqliteConnection Open()
+    /// <summary>"SQLite" or "PostgreSQL", for the log.</summary>
+    public abstract string StoreName { get; }
+
+    /// <summary>
+    /// The statement that raises a title counter by one and returns the new text, parameter $key; a value that
+    /// is not a whole number counts from 0.
+    /// </summary>
+    public abstract string IncrementCounterSql { get; }
+
+    public static BackendDatabase For(BackendOptions options) =>
+        string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? new SqliteBackendDatabase(options.ResolveDatabasePath())
+            : new PostgresBackendDatabase(options.PostgresConnectionString);
+
+    public abstract DbConnection Open();
+
+    /// <summary>Closes the pool's idle connections.</summary>
+    public virtual void Dispose()
     {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        Execute(connection, "PRAGMA busy_timeout = 10000;");
-        return connection;
     }
 
-    public static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    /// <summary>A transaction for work that reads and then writes.</summary>
+    public abstract DbTransaction BeginWrite(DbConnection connection);
 
-    private static void Migrate(SqliteConnection connection)
+    /// <summary>
+    /// Holds the player's account row until the transaction ends, so read-then-write work on one player's balances
+    /// runs one at a time however many service instances share the database.
+    /// </summary>
+    public abstract void LockAccount(DbConnection connection, DbTransaction transaction, string accountId);
+
+    /// <summary>A second row with the same unique key.</summary>
+    public abstract bool IsUniqueViolation(DbException e);
+
+    /// <summary>The database gave up the transaction for a concurrent one (a deadlock or serialization failure); running it again may succeed.</summary>
+    public abstract bool IsRetryable(DbException e);
+
+    /// <summary>Waits until no other process is migrating, within the transaction.</summary>
+    protected abstract void LockForMigration(DbConnection connection, DbTransaction transaction);
+
+    protected abstract IReadOnlyList<string> Migrations { get; }
+
+    protected void Migrate()
     {
-        using (var setup = connection.BeginTransaction(deferred: false))
+        using var connection = Open();
+        using (var setup = BeginWrite(connection))
         {
-            Execute(connection, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);", setup);
-            Execute(connection, "INSERT INTO schema_version (version) SELECT 0 WHERE NOT EXISTS (SELECT 1 FROM schema_version);", setup);
+            LockForMigration(connection, setup);
+            Sql.Execute(connection, setup, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);");
+            Sql.Execute(connection, setup, "INSERT INTO schema_version (version) SELECT 0 WHERE NOT EXISTS (SELECT 1 FROM schema_version);");
             setup.Commit();
         }
 
         while (true)
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            using var read = connection.CreateCommand();
-            read.Transaction = transaction;
-            read.CommandText = "SELECT version FROM schema_version;";
-            var version = Convert.ToInt32(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-            if (version > Migrations.Length)
+            using var transaction = BeginWrite(connection);
+            LockForMigration(connection, transaction);
+            var version = Convert.ToInt32(Sql.Scalar(connection, transaction, "SELECT version FROM schema_version;"), CultureInfo.InvariantCulture);
+            if (version > Migrations.Count)
             {
                 throw new InvalidOperationException(
-                    $"The backend database is at schema version {version}, newer than this build knows ({Migrations.Length}).");
+                    $"The backend database is at schema version {version}, newer than this build knows ({Migrations.Count}).");
             }
 
-            if (version == Migrations.Length)
+            if (version == Migrations.Count)
             {
                 transaction.Commit();
                 return;
             }
 
-            Execute(connection, Migrations[version], transaction);
-            using var bump = connection.CreateCommand();
-            bump.Transaction = transaction;
-            bump.CommandText = "UPDATE schema_version SET version = $version;";
-            bump.Parameters.AddWithValue("$version", version + 1);
-            bump.ExecuteNonQuery();
+            Sql.Execute(connection, transaction, Migrations[version]);
+            Sql.Execute(connection, transaction, "UPDATE schema_version SET version = $version;", ("$version", version + 1));
             transaction.Commit();
         }
     }

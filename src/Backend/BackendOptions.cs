@@ -9,6 +9,12 @@ public sealed class BackendOptions
     /// <summary>The database file; empty means backend.db in the data folder.</summary>
     public string DatabasePath { get; init; } = string.Empty;
 
+    /// <summary>
+    /// A PostgreSQL connection string (Npgsql's form). When set the service keeps everything there, shared with any
+    /// other instance that names the same database, and <see cref="DatabasePath"/> is not used.
+    /// </summary>
+    public string PostgresConnectionString { get; init; } = string.Empty;
+
     /// <summary>PBKDF2 rounds for new password hashes. Only tests lower it.</summary>
     public int HashIterations { get; init; } = PasswordHash.DefaultIterations;
 

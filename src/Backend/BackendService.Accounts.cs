@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Dartwind.Backend;
 
@@ -7,9 +7,9 @@ public sealed partial class BackendService
     /// <summary>Signs in by a device's custom id, creating the account the first time when <paramref name="createAccount"/> is set.</summary>
     public SignIn LoginWithCustomId(string? customId, bool createAccount)
     {
-        if (string.IsNullOrWhiteSpace(customId) || customId.Length > 100)
+        if (!IsPlainName(customId))
         {
-            throw new BackendException(BackendErrorCode.InvalidParams, "CustomId is required.");
+            throw new BackendException(BackendErrorCode.InvalidParams, "CustomId must be 1 to 100 letters, digits or . _ - :");
         }
 
         return Write((connection, transaction) =>
@@ -100,7 +100,7 @@ public sealed partial class BackendService
             Log($"Backend: new e-mail account {signIn.PlayFabId}.");
             return signIn;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        catch (DbException e) when (_database.IsUniqueViolation(e))
         {
             // Another registration of the same address committed between the check and the insert.
             throw new BackendException(BackendErrorCode.EmailAddressNotAvailable, "Email address not available");

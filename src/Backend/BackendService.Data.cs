@@ -1,5 +1,5 @@
+using System.Data.Common;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Dartwind.Backend;
 
@@ -24,6 +24,7 @@ public sealed partial class BackendService
         Write((connection, transaction) =>
         {
             var id = RequireSession(connection, transaction, ticket);
+            _database.LockAccount(connection, transaction, id);
             if (data.TryGetValue(PassKey, out var pass))
             {
                 var stored = ParseCount(Sql.Scalar(connection, transaction,
@@ -75,6 +76,11 @@ public sealed partial class BackendService
             ("$text", text), ("$email", EmailAddress.Normalize(text))) as string;
     }
 
+    /// <summary>Device ids and data keys: 1 to 100 letters (any script), digits, or . _ - : and nothing else.</summary>
+    public static bool IsPlainName(string? text) =>
+        !string.IsNullOrEmpty(text) && text.Length <= MaxKeyLength &&
+        text.All(c => char.IsLetterOrDigit(c) || c is '.' or '_' or '-' or ':');
+
     /// <summary>A stored count as a number; missing or unparsable text counts as 0.</summary>
     private static int ParseCount(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
@@ -88,14 +94,15 @@ public sealed partial class BackendService
 
         foreach (var (key, value) in data)
         {
-            if (string.IsNullOrWhiteSpace(key) || key.Length > MaxKeyLength || (value?.Length ?? 0) > MaxValueLength)
+            if (!IsPlainName(key) || (value?.Length ?? 0) > MaxValueLength)
             {
-                throw new BackendException(BackendErrorCode.InvalidParams, "A key is empty or a key or value is too long.");
+                throw new BackendException(BackendErrorCode.InvalidParams,
+                    "A key must be 1 to 100 letters, digits or . _ - : and a value at most 10,000 characters.");
             }
         }
     }
 
-    private void StorePlayerData(SqliteConnection connection, SqliteTransaction transaction, string id, IReadOnlyDictionary<string, string?> data)
+    private void StorePlayerData(DbConnection connection, DbTransaction transaction, string id, IReadOnlyDictionary<string, string?> data)
     {
         foreach (var (key, value) in data)
         {
@@ -106,7 +113,7 @@ public sealed partial class BackendService
         }
     }
 
-    private static Dictionary<string, string> ReadPlayerData(SqliteConnection connection, string id)
+    private static Dictionary<string, string> ReadPlayerData(DbConnection connection, string id)
     {
         var data = new Dictionary<string, string>(StringComparer.Ordinal);
         using var command = Sql.Command(connection, null, "SELECT key, value FROM player_data WHERE account_id = $id;", ("$id", id));

@@ -19,14 +19,18 @@ public sealed partial class BackendService
         var now = _options.Now();
         var (id, address) = Write((connection, transaction) =>
         {
-            using var read = Sql.Command(connection, transaction, "SELECT id, email FROM accounts WHERE email_normalized = $email;", ("$email", normalized));
-            using var row = read.ExecuteReader();
-            if (!row.Read())
+            (string, string) account;
+            using (var read = Sql.Command(connection, transaction, "SELECT id, email FROM accounts WHERE email_normalized = $email;", ("$email", normalized)))
+            using (var row = read.ExecuteReader())
             {
-                throw new BackendException(BackendErrorCode.AccountNotFound, "User not found");
+                if (!row.Read())
+                {
+                    throw new BackendException(BackendErrorCode.AccountNotFound, "User not found");
+                }
+
+                account = (row.GetString(0), row.GetString(1));
             }
 
-            var account = (row.GetString(0), row.GetString(1));
             Sql.Execute(connection, transaction, "DELETE FROM password_resets WHERE expires_at <= $now OR used_at IS NOT NULL;",
                 ("$now", now.ToUnixTimeSeconds()));
             Sql.Execute(connection, transaction,

@@ -46,10 +46,7 @@ public sealed partial class BackendService
             throw new BackendException(BackendErrorCode.NotAuthorized, "This title key is not a counter.");
         }
 
-        var value = Sql.Scalar(connection, null,
-            "INSERT INTO title_data (key, value) VALUES ($key, '1') " +
-            "ON CONFLICT (key) DO UPDATE SET value = CAST(CAST(value AS INTEGER) + 1 AS TEXT) RETURNING value;",
-            ("$key", key)) as string;
+        var value = Sql.Scalar(connection, null, _database.IncrementCounterSql, ("$key", key)) as string;
         return int.Parse(value!, NumberStyles.Integer, CultureInfo.InvariantCulture);
     }
 

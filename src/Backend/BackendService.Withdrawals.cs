@@ -1,5 +1,5 @@
+using System.Data.Common;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Dartwind.Backend;
 
@@ -32,6 +32,7 @@ public sealed partial class BackendService
                 throw new WithdrawalRefusedException(403, "The record is not for the signed-in player.");
             }
 
+            _database.LockAccount(connection, transaction, player);
             var balance = CheckWithdrawal(connection, transaction, player, kind, record);
             var id = Convert.ToInt64(Sql.Scalar(connection, transaction,
                 "INSERT INTO withdrawal_requests (account_id, kind, name, surname, email, contract_address, amount, balance_before, " +
@@ -68,7 +69,7 @@ public sealed partial class BackendService
     }
 
     /// <summary>Refuses a record its kind does not allow; for a withdrawal returns the balance before and stores the one after.</summary>
-    private decimal? CheckWithdrawal(SqliteConnection connection, SqliteTransaction transaction, string player, WithdrawalRequestKind kind,
+    private decimal? CheckWithdrawal(DbConnection connection, DbTransaction transaction, string player, WithdrawalRequestKind kind,
         WithdrawalRecord record)
     {
         if (kind == WithdrawalRequestKind.GiftNotice)
@@ -118,7 +119,7 @@ public sealed partial class BackendService
         return balance;
     }
 
-    private static string? StoredValue(SqliteConnection connection, SqliteTransaction transaction, string player, string key) =>
+    private static string? StoredValue(DbConnection connection, DbTransaction transaction, string player, string key) =>
         Sql.Scalar(connection, transaction, "SELECT value FROM player_data WHERE account_id = $id AND key = $key;",
             ("$id", player), ("$key", key)) as string;
 }

@@ -1,13 +1,14 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Dartwind.Backend;
 
 /// <summary>
-/// The game's embedded backend over a SQLite file: accounts by device id or by e-mail and password, sessions,
+/// The game's backend service over its store (a SQLite file in-process, or a PostgreSQL database that many hosted
+/// instances share): accounts by device id or by e-mail and password, sessions,
 /// per-player data, title data and password recovery. Safe to call from any thread; each call opens its own
 /// pooled connection and writes inside one transaction. Refusals are thrown as <see cref="BackendException"/>.
 /// </summary>
-public sealed partial class BackendService
+public sealed partial class BackendService : IDisposable
 {
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 100;
@@ -23,9 +24,12 @@ public sealed partial class BackendService
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
         Directory.CreateDirectory(options.DataFolder);
-        _database = new BackendDatabase(options.ResolveDatabasePath());
+        _database = BackendDatabase.For(options);
         SeedTitleData();
     }
+
+    /// <summary>Lets go of the store's pooled connections.</summary>
+    public void Dispose() => _database.Dispose();
 
     /// <summary>The folder recovery mail is written to.</summary>
     public string OutboxFolder => Path.Combine(_options.DataFolder, "outbox");
@@ -41,7 +45,7 @@ public sealed partial class BackendService
 
     private void Log(string message) => _options.Log?.Invoke(message);
 
-    private string RequireSession(SqliteConnection connection, SqliteTransaction? transaction, string? ticket)
+    private string RequireSession(DbConnection connection, DbTransaction? transaction, string? ticket)
     {
         if (!string.IsNullOrEmpty(ticket))
         {
@@ -57,7 +61,7 @@ public sealed partial class BackendService
         throw new BackendException(BackendErrorCode.NotAuthenticated, "Must be logged in to call this method");
     }
 
-    private SignIn StartSession(SqliteConnection connection, SqliteTransaction transaction, string accountId, bool created)
+    private SignIn StartSession(DbConnection connection, DbTransaction transaction, string accountId, bool created)
     {
         var now = NowSeconds;
         Sql.Execute(connection, transaction, "DELETE FROM sessions WHERE expires_at <= $now;", ("$now", now));
@@ -69,13 +73,38 @@ public sealed partial class BackendService
         return new SignIn(accountId, ticket, created);
     }
 
-    /// <summary>Runs <paramref name="work"/> in one write transaction and commits it.</summary>
-    private T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    /// <summary>Asks the store a trivial question; throws when it cannot be reached.</summary>
+    public void CheckStore()
     {
         using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection, transaction);
-        transaction.Commit();
-        return result;
+        Sql.Scalar(connection, null, "SELECT 1;");
+    }
+
+    /// <summary>Which store holds the data: "SQLite" or "PostgreSQL".</summary>
+    public string StoreName => _database.StoreName;
+
+    private const int WriteAttempts = 5;
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in one write transaction and commits it. A transaction the database gave up for
+    /// a concurrent one is run again from the start, a few times, after a short random pause.
+    /// </summary>
+    private T Write<T>(Func<DbConnection, DbTransaction, T> work)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var connection = _database.Open();
+                using var transaction = _database.BeginWrite(connection);
+                var result = work(connection, transaction);
+                transaction.Commit();
+                return result;
+            }
+            catch (DbException e) when (attempt < WriteAttempts && _database.IsRetryable(e))
+            {
+                Thread.Sleep(Random.Shared.Next(5, 20 * attempt));
+            }
+        }
     }
 }

@@ -1,6 +1,4 @@
 using System.Net;
-using System.Text;
-using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -59,7 +57,7 @@ public sealed class WithdrawalServiceHost : IAsyncDisposable, IDisposable
         });
 
         var app = builder.Build();
-        app.MapPost(WithdrawalProtocol.Path, (HttpContext context) => Answer(context, service, log));
+        app.MapPost(WithdrawalProtocol.Path, (HttpContext context) => WithdrawalEndpoint.Answer(context, service, log));
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The withdrawal service has no address.");
@@ -88,92 +86,4 @@ public sealed class WithdrawalServiceHost : IAsyncDisposable, IDisposable
     }
 
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
-
-    private static async Task Answer(HttpContext context, BackendService service, Action<string>? log)
-    {
-        var (status, body) = await Decide(context, service).ConfigureAwait(false);
-        if (status >= 400)
-        {
-            log?.Invoke($"Withdrawal service: refused a request with {status}: {body}");
-        }
-
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(Json(status < 400, body), Encoding.UTF8).ConfigureAwait(false);
-    }
-
-    /// <summary>The status and, for a refusal, the reason (for success the request's number).</summary>
-    private static async Task<(int Status, string Body)> Decide(HttpContext context, BackendService service)
-    {
-        var request = context.Request;
-        if (!request.HasJsonContentType())
-        {
-            return (415, "The body must be JSON (Content-Type: application/json).");
-        }
-
-        var kind = WithdrawalProtocol.ParseKind(request.Headers[WithdrawalProtocol.KindHeader].ToString());
-        if (kind == null)
-        {
-            return (400, $"Unknown {WithdrawalProtocol.KindHeader}.");
-        }
-
-        WithdrawalRecord record;
-        try
-        {
-            using var json = await JsonDocument.ParseAsync(request.Body, cancellationToken: context.RequestAborted).ConfigureAwait(false);
-            record = WithdrawalRecord.Parse(json.RootElement);
-        }
-        catch (JsonException)
-        {
-            return (400, "The body is not valid JSON.");
-        }
-        catch (BadHttpRequestException e)
-        {
-            return (e.StatusCode, "The body could not be read.");
-        }
-        catch (WithdrawalRefusedException refused)
-        {
-            return (refused.Status, refused.Message);
-        }
-
-        try
-        {
-            var id = service.SubmitWithdrawalRequest(Ticket(request), kind.Value, record);
-            return (200, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        catch (WithdrawalRefusedException refused)
-        {
-            return (refused.Status, refused.Message);
-        }
-    }
-
-    private static string? Ticket(HttpRequest request)
-    {
-        var header = request.Headers[WithdrawalProtocol.AuthorizationHeader].ToString();
-        return header.StartsWith(WithdrawalProtocol.BearerPrefix, StringComparison.OrdinalIgnoreCase)
-            ? header[WithdrawalProtocol.BearerPrefix.Length..].Trim()
-            : null;
-    }
-
-    private static string Json(bool accepted, string body)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteBoolean("accepted", accepted);
-            if (accepted)
-            {
-                writer.WriteNumber("id", long.Parse(body, System.Globalization.CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                writer.WriteString("error", body);
-            }
-
-            writer.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
 }

@@ -40,6 +40,18 @@ public static class GameBoot
         }
     }
 
+    /// <summary>Why the settings cannot be used (a hosted backend at an address the game refuses), or null when they can.</summary>
+    public static string? SettingsRefusal(GameSettings settings)
+    {
+        if (!string.Equals(settings.Backend.Mode.Trim(), "http", StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        return BackendAddress.Parse(settings.Backend.Address, out var refusal) == null ? refusal : null;
+    }
+
+    /// <summary>Starts the game's services and scenes; settings that <see cref="SettingsRefusal"/> refuses throw.</summary>
     public static void Start(GameRuntime runtime, GameSettings settings, string dataFolder, string assetsFolder)
     {
         GameStatics.ResetAll();
@@ -65,8 +77,10 @@ public static class GameBoot
             case "embedded":
                 break;
             case "http":
-                runtime.Log.Warning("The backend mode \"http\" is not available yet; the embedded backend is used.");
-                break;
+                var address = BackendAddress.Parse(settings.Backend.Address, out var refusal)
+                    ?? throw new InvalidOperationException(refusal);
+                runtime.Log.Info($"The account is kept by the backend service at {address.GetLeftPart(UriPartial.Authority)}.");
+                return new HttpBackendClient(runtime.MainThread, address, runtime.Log);
             default:
                 runtime.Log.Warning($"Unknown backend mode \"{settings.Backend.Mode}\"; the embedded backend is used.");
                 break;

@@ -1,14 +1,20 @@
 namespace Dartwind.Backend.Tests;
 
-public sealed class AccountTests : IDisposable
+public abstract class AccountTests(StoreKind store) : IDisposable
 {
-    private readonly BackendFixture _backend = new();
+    private readonly StoreKind _store = store;
+
+    public sealed class OnSqlite() : AccountTests(StoreKind.Sqlite);
+
+    public sealed class OnPostgres() : AccountTests(StoreKind.Postgres);
+
+    private readonly BackendFixture _backend = new(store);
 
     private BackendService Service => _backend.Service;
 
     public void Dispose() => _backend.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Guest_sign_in_creates_the_account_once_and_finds_it_on_later_runs()
     {
         var first = Service.LoginWithCustomId("device-1", createAccount: true);
@@ -24,13 +30,13 @@ public sealed class AccountTests : IDisposable
         Assert.NotEqual(first.SessionTicket, again.SessionTicket);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("unknown-device", false, BackendErrorCode.AccountNotFound)]
     [InlineData("", true, BackendErrorCode.InvalidParams)]
     public void Guest_sign_in_refusals(string customId, bool create, BackendErrorCode expected) =>
         Assert.Equal(expected, BackendFixture.CodeOf(() => Service.LoginWithCustomId(customId, create)));
 
-    [Fact]
+    [SkippableFact]
     public void Starting_data_of_a_new_guest_is_stored_as_given()
     {
         var guest = Service.LoginWithCustomId("device-1", true);
@@ -42,7 +48,7 @@ public sealed class AccountTests : IDisposable
         Assert.Equal("50", data["Coin"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Email_sign_in_matches_the_address_in_any_case_and_checks_the_password()
     {
         var registered = Service.Register("player.one@example.com", "secret6");
@@ -53,7 +59,7 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(BackendErrorCode.InvalidParams, BackendFixture.CodeOf(() => Service.LoginWithEmail("player.one@example.com", "")));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("not-an-address", "secret6", BackendErrorCode.InvalidEmailAddress)]
     [InlineData("a b@example.com", "secret6", BackendErrorCode.InvalidEmailAddress)]
     [InlineData("new@example.com", "12345", BackendErrorCode.InvalidPassword)]
@@ -66,7 +72,7 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(expected, BackendFixture.CodeOf(() => Service.Register(email, password)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Registration_accepts_six_and_hundred_character_passwords_but_not_more()
     {
         Service.Register("six@example.com", "123456");
@@ -76,7 +82,7 @@ public sealed class AccountTests : IDisposable
         Assert.NotNull(Service.LoginWithEmail("six@example.com", "123456"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Concurrent_registrations_of_one_address_make_one_account()
     {
         var outcomes = Enumerable.Range(0, 8).AsParallel().WithDegreeOfParallelism(8).Select(i =>

@@ -1,18 +1,42 @@
 namespace Dartwind.Backend.Tests;
 
-/// <summary>A real service over a database in a fresh temporary folder, with a cheap hash, a log file and a clock the test moves.</summary>
+/// <summary>
+/// A real service over a fresh database (a SQLite file in a temporary folder, or a schema of its own on the test
+/// PostgreSQL), with a cheap hash, a log file and a clock the test moves. On PostgreSQL with no server to use the
+/// test is skipped.
+/// </summary>
 internal sealed class BackendFixture : IDisposable
 {
     private readonly object _logLock = new();
+    private readonly string? _schema;
+    private readonly List<BackendService> _opened = [];
+    private readonly string _postgres = string.Empty;
 
     public BackendFixture(IReadOnlyDictionary<string, string>? seed = null)
+        : this(StoreKind.Sqlite, seed)
     {
+    }
+
+    public BackendFixture(StoreKind store, IReadOnlyDictionary<string, string>? seed = null)
+    {
+        Store = store;
+        if (store == StoreKind.Postgres)
+        {
+            _schema = TestPostgres.NewSchemaName();
+            _postgres = TestPostgres.CreateSchema(_schema);
+        }
+
         Folder = Path.Combine(Path.GetTempPath(), "dartwind-backend-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         LogPath = Path.Combine(Folder, "logs", "backend.log");
         Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
         Service = Open(seed);
     }
+
+    public StoreKind Store { get; }
+
+    /// <summary>The PostgreSQL connection string of this fixture's schema; empty on SQLite.</summary>
+    public string PostgresConnectionString => _postgres;
 
     public string Folder { get; }
 
@@ -23,9 +47,18 @@ internal sealed class BackendFixture : IDisposable
     public BackendService Service { get; private set; }
 
     /// <summary>Opens the same database again, as a later run of the app would.</summary>
-    public BackendService Open(IReadOnlyDictionary<string, string>? seed = null) => Service = new BackendService(new BackendOptions
+    public BackendService Open(IReadOnlyDictionary<string, string>? seed = null)
+    {
+        Service = new BackendService(Options(seed));
+        _opened.Add(Service);
+        return Service;
+    }
+
+    /// <summary>The options of this fixture's service, for a test that opens one of its own (a second instance).</summary>
+    public BackendOptions Options(IReadOnlyDictionary<string, string>? seed = null) => new()
     {
         DataFolder = Folder,
+        PostgresConnectionString = _postgres,
         HashIterations = 1000,
         TitleDataSeed = seed ?? new Dictionary<string, string>(),
         Log = line =>
@@ -36,7 +69,7 @@ internal sealed class BackendFixture : IDisposable
             }
         },
         Now = () => Now,
-    });
+    };
 
     public string LogText => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
 
@@ -53,7 +86,13 @@ internal sealed class BackendFixture : IDisposable
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        // Each service closes its own pooled connections; clearing every pool would pull them from tests running beside this one.
+        _opened.ForEach(s => s.Dispose());
+        if (_schema != null)
+        {
+            TestPostgres.DropSchema(_schema);
+        }
+
         try
         {
             Directory.Delete(Folder, recursive: true);

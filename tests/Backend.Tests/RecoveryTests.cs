@@ -2,15 +2,21 @@ using System.Text.RegularExpressions;
 
 namespace Dartwind.Backend.Tests;
 
-public sealed partial class RecoveryTests : IDisposable
+public abstract partial class RecoveryTests(StoreKind store) : IDisposable
 {
-    private readonly BackendFixture _backend = new();
+    private readonly StoreKind _store = store;
+
+    public sealed class OnSqlite() : RecoveryTests(StoreKind.Sqlite);
+
+    public sealed class OnPostgres() : RecoveryTests(StoreKind.Postgres);
+
+    private readonly BackendFixture _backend = new(store);
 
     private BackendService Service => _backend.Service;
 
     public void Dispose() => _backend.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Recovery_writes_an_eml_to_the_outbox_with_a_single_use_reset_link()
     {
         var account = Service.Register("reset.Me@example.com", "old-secret");
@@ -34,7 +40,7 @@ public sealed partial class RecoveryTests : IDisposable
         Assert.Contains(Path.GetFileName(path), _backend.LogText);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(29, true)]
     [InlineData(31, false)]
     public void A_reset_link_works_for_thirty_minutes(int minutesLater, bool works)
@@ -54,7 +60,7 @@ public sealed partial class RecoveryTests : IDisposable
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("nobody@example.com", BackendErrorCode.AccountNotFound)]
     [InlineData("broken", BackendErrorCode.InvalidEmailAddress)]
     public void Recovery_refusals_write_no_mail(string email, BackendErrorCode expected)
@@ -63,7 +69,7 @@ public sealed partial class RecoveryTests : IDisposable
         Assert.False(Directory.Exists(Service.OutboxFolder) && Directory.EnumerateFiles(Service.OutboxFolder).Any());
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_reset_needs_a_valid_new_password_and_a_known_token()
     {
         Service.Register("who@example.com", "old-secret");

@@ -1,14 +1,20 @@
 namespace Dartwind.Backend.Tests;
 
-public sealed class SessionAndDataTests : IDisposable
+public abstract class SessionAndDataTests(StoreKind store) : IDisposable
 {
-    private readonly BackendFixture _backend = new();
+    private readonly StoreKind _store = store;
+
+    public sealed class OnSqlite() : SessionAndDataTests(StoreKind.Sqlite);
+
+    public sealed class OnPostgres() : SessionAndDataTests(StoreKind.Postgres);
+
+    private readonly BackendFixture _backend = new(store);
 
     private BackendService Service => _backend.Service;
 
     public void Dispose() => _backend.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Player_data_round_trips_per_player_and_keeps_text_exactly()
     {
         var a = Service.LoginWithCustomId("a", true);
@@ -22,7 +28,7 @@ public sealed class SessionAndDataTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["Coin"] = "7" }, Service.GetUserData(b.SessionTicket));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("not-a-ticket")]
@@ -36,10 +42,10 @@ public sealed class SessionAndDataTests : IDisposable
         Assert.Equal(BackendErrorCode.NotAuthenticated, BackendFixture.CodeOf(() => Service.IncrementTitleCounter(ticket, "TotalVideoAd")));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_ticket_from_another_database_or_past_its_lifetime_is_refused()
     {
-        using var other = new BackendFixture();
+        using var other = new BackendFixture(_store);
         var foreign = other.Service.LoginWithCustomId("a", true);
         var own = Service.LoginWithCustomId("a", true);
 
@@ -48,7 +54,7 @@ public sealed class SessionAndDataTests : IDisposable
         Assert.Equal(BackendErrorCode.NotAuthenticated, BackendFixture.CodeOf(() => Service.GetUserData(own.SessionTicket)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(new[] { "0" }, new[] { true })]
     [InlineData(new[] { "1" }, new[] { false })]
     [InlineData(new[] { "0", "1" }, new[] { true, false })]
@@ -73,7 +79,7 @@ public sealed class SessionAndDataTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Only_the_admin_verb_grants_Pass_and_then_the_client_may_keep_or_drop_it()
     {
         var player = Service.Register("stake@example.com", "secret6");
@@ -92,14 +98,14 @@ public sealed class SessionAndDataTests : IDisposable
         Assert.Equal("1", Service.GetUserData(player.SessionTicket)["Pass"]);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1, "grant-pass", "nobody@example.com")]
     [InlineData(2, "grant-pass")]
     [InlineData(2, "drop-tables")]
     public void Admin_verb_refusals(int exitCode, params string[] args) =>
         Assert.Equal(exitCode, BackendAdmin.Run(args, Service, TextReader.Null, TextWriter.Null, TextWriter.Null));
 
-    [Fact]
+    [SkippableFact]
     public void Malformed_writes_are_refused()
     {
         var ticket = Service.LoginWithCustomId("a", true).SessionTicket;

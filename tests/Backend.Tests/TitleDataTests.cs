@@ -1,7 +1,13 @@
 namespace Dartwind.Backend.Tests;
 
-public sealed class TitleDataTests : IDisposable
+public abstract class TitleDataTests(StoreKind store) : IDisposable
 {
+    private readonly StoreKind _store = store;
+
+    public sealed class OnSqlite() : TitleDataTests(StoreKind.Sqlite);
+
+    public sealed class OnPostgres() : TitleDataTests(StoreKind.Postgres);
+
     private static readonly Dictionary<string, string> Seed = new()
     {
         ["minamount"] = "1000",
@@ -9,13 +15,13 @@ public sealed class TitleDataTests : IDisposable
         ["TotalVideoAd"] = "0",
     };
 
-    private readonly BackendFixture _backend = new(Seed);
+    private readonly BackendFixture _backend = new(store, Seed);
 
     private BackendService Service => _backend.Service;
 
     public void Dispose() => _backend.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Title_data_is_seeded_on_the_first_run_only_and_read_without_a_credential()
     {
         Assert.Equal(Seed, Service.GetTitleData());
@@ -27,7 +33,7 @@ public sealed class TitleDataTests : IDisposable
         Assert.Equal("x", later.GetTitleData()["NewKey"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_video_counter_counts_every_concurrent_increment()
     {
         var tickets = Enumerable.Range(0, 8).Select(i => Service.LoginWithCustomId("device-" + i, true).SessionTicket).ToArray();
@@ -49,13 +55,13 @@ public sealed class TitleDataTests : IDisposable
         Assert.Equal(Enumerable.Range(1, total), seen.Order());
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null, "1")]
     [InlineData("41", "42")]
     [InlineData("lots", "1")]
     public void The_counter_starts_from_zero_when_missing_or_unparsable(string? stored, string expected)
     {
-        using var fresh = new BackendFixture();
+        using var fresh = new BackendFixture(_store);
         if (stored != null)
         {
             fresh.Service.SetTitleData("TotalVideoAd", stored);
@@ -67,7 +73,7 @@ public sealed class TitleDataTests : IDisposable
         Assert.Equal(expected, fresh.Service.GetTitleData()["TotalVideoAd"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_client_cannot_raise_a_title_key_that_is_not_a_counter()
     {
         var ticket = Service.LoginWithCustomId("a", true).SessionTicket;

@@ -7,9 +7,15 @@ using System.Text.Json;
 namespace Dartwind.Backend.Tests;
 
 /// <summary>The withdrawal service as the game meets it: real HTTP on 127.0.0.1 in front of a real database.</summary>
-public sealed class WithdrawalServiceTests : IAsyncLifetime
+public abstract class WithdrawalServiceTests(StoreKind store) : IAsyncLifetime
 {
-    private readonly BackendFixture _backend = new();
+    private readonly StoreKind _store = store;
+
+    public sealed class OnSqlite() : WithdrawalServiceTests(StoreKind.Sqlite);
+
+    public sealed class OnPostgres() : WithdrawalServiceTests(StoreKind.Postgres);
+
+    private readonly BackendFixture _backend = new(store);
     private readonly HttpClient _http = new();
     private WithdrawalServiceHost? _host;
     private SignIn _payee = null!;
@@ -35,7 +41,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         _backend.Dispose();
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_accepted_withdrawal_is_recorded_and_takes_the_amount_from_the_stored_balance()
     {
         var (status, body) = await Post(_payee.SessionTicket, "withdrawal", Withdrawal(_payee.PlayFabId, "40"));
@@ -48,7 +54,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.Equal("60", Service.PeekUserData(_payee.PlayFabId)["Token"]);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("no ticket", HttpStatusCode.Unauthorized)]
     [InlineData("unknown ticket", HttpStatusCode.Unauthorized)]
     [InlineData("other player's id", HttpStatusCode.Forbidden)]
@@ -103,7 +109,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.Equal("100", Service.PeekUserData(other.PlayFabId)["Token"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_whole_balance_can_be_withdrawn_once_and_not_twice()
     {
         var first = Post(_payee.SessionTicket, "withdrawal", Withdrawal(_payee.PlayFabId, "100"));
@@ -115,7 +121,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.Single(Service.PeekWithdrawalRequests(_payee.PlayFabId));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1234567", "0.4", "1234487")]
     [InlineData("12345678", "2", "12345278")]
     [InlineData("1.234568E+07", "0.01", "12345678")]
@@ -130,7 +136,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.All(Service.PeekWithdrawalRequests(_payee.PlayFabId), r => Assert.Equal(decimal.Parse(amount, CultureInfo.InvariantCulture), r.Amount));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_stake_permission_request_needs_no_permission_and_is_refused_once_the_permission_is_held()
     {
         var asker = Service.LoginWithCustomId("asker", true);
@@ -146,7 +152,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.False(Service.PeekUserData(asker.PlayFabId).ContainsKey("Token"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_gift_notice_is_recorded_for_its_own_player_only_and_leaves_the_balance_alone()
     {
         var notice = $$"""{"date":"2026-12-23 10:00:00","playfabID":"{{_payee.PlayFabId}}"}""";
@@ -159,7 +165,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.Equal("100", Service.PeekUserData(_payee.PlayFabId)["Token"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_log_tells_what_was_recorded_and_refused_without_the_ticket_or_the_payee()
     {
         await Post(_payee.SessionTicket, "withdrawal", Withdrawal(_payee.PlayFabId, "40"));
@@ -173,7 +179,7 @@ public sealed class WithdrawalServiceTests : IAsyncLifetime
         Assert.DoesNotContain("Jane", log);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_body_that_is_not_declared_as_JSON_or_is_too_large_is_refused()
     {
         using var plain = new StringContent(Withdrawal(_payee.PlayFabId, "40"), Encoding.UTF8, "text/plain");

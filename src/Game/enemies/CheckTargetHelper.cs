@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Physics;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game;
 
@@ -8,7 +9,7 @@ namespace Dartwind.Game;
 /// How an enemy looks for the player: a fan of lines ahead of it, a circle or a box, on <see cref="targetLayer"/>.
 /// Offsets of the circle and the box are mirrored to the direction asked for.
 /// </summary>
-public class CheckTargetHelper : Behaviour
+public class CheckTargetHelper : Behaviour, IPlacementCheck
 {
     public enum CheckTargetType
     {
@@ -116,5 +117,20 @@ public class CheckTargetHelper : Behaviour
         }
 
         return hitObject;
+    }
+
+    public void CheckPlacement(List<string> problems)
+    {
+        if (radius < 0f)
+        {
+            problems.Add($"CheckTargetHelper.radius is {radius}, which is negative; it looks 3 units around");
+            radius = 3f;
+        }
+
+        if (checkTargetType == CheckTargetType.LookAHead && numberLineCheck < 1)
+        {
+            problems.Add($"CheckTargetHelper.numberLineCheck is {numberLineCheck}; a look ahead needs at least 1 line, so it has 1");
+            numberLineCheck = 1;
+        }
     }
 }

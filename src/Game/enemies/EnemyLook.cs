@@ -5,11 +5,10 @@ namespace Dartwind.Game;
 
 /// <summary>
 /// How a small enemy looks from moment to moment: its still frame while idle, its frames in turn while moving, a
-/// red tint for a moment when hit, and, once dead, turned over and greyed.
+/// white flash when hit (through the <see cref="HitFlash"/> beside it), and, once dead, turned over and greyed.
 /// </summary>
 public class EnemyLook : Behaviour
 {
-    public static readonly Color HitTint = new(1f, 0.35f, 0.35f, 1f);
     public static readonly Color DeadTint = new(0.7f, 0.7f, 0.75f, 1f);
 
     public SpriteRenderer? picture;
@@ -19,30 +18,23 @@ public class EnemyLook : Behaviour
     /// <summary>Step through the frames; when clear, the first frame stays.</summary>
     public bool moving = true;
 
-    /// <summary>Seconds the hit tint stays.</summary>
-    public float flashTime = 0.12f;
-
+    private HitFlash? _flash;
     private float _clock;
-    private float _flashLeft;
     private bool _dead;
 
-    public bool IsFlashing => _flashLeft > 0f;
+    public bool IsDead => _dead;
 
     public void Flash()
     {
-        if (_dead || picture == null)
+        if (!_dead)
         {
-            return;
+            _flash?.Flash();
         }
-
-        _flashLeft = flashTime;
-        picture.Color = HitTint;
     }
 
     public void Die()
     {
         _dead = true;
-        _flashLeft = 0f;
         if (picture != null)
         {
             picture.FlipY = true;
@@ -50,37 +42,15 @@ public class EnemyLook : Behaviour
         }
     }
 
-    protected override void Awake() => picture ??= GetComponentInChildren<SpriteRenderer>();
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        _dead = false;
-        _flashLeft = 0f;
-        if (picture != null)
-        {
-            picture.FlipY = false;
-            picture.Color = Color.White;
-        }
+        picture ??= GetComponentInChildren<SpriteRenderer>();
+        _flash = GetComponent<HitFlash>();
     }
 
     protected override void Update()
     {
-        if (picture == null)
-        {
-            return;
-        }
-
-        var dt = Time.DeltaTime;
-        if (_flashLeft > 0f)
-        {
-            _flashLeft -= dt;
-            if (_flashLeft <= 0f && !_dead)
-            {
-                picture.Color = Color.White;
-            }
-        }
-
-        if (frames.Length == 0 || _dead)
+        if (picture == null || frames.Length == 0 || _dead)
         {
             return;
         }
@@ -91,7 +61,7 @@ public class EnemyLook : Behaviour
             return;
         }
 
-        _clock += dt;
+        _clock += Time.DeltaTime;
         picture.Sprite = frames[(int)(_clock * frameRate) % frames.Length];
     }
 }

@@ -4,6 +4,7 @@ using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Physics;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game;
 
@@ -13,7 +14,7 @@ namespace Dartwind.Game;
 /// and then for good. Each leg of the path ends exactly on its end point. At no health left it jumps, falls off
 /// the level and is removed.
 /// </summary>
-public class EnemySpider : Behaviour, ICanTakeDamage
+public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
 {
     public enum AttackType
     {
@@ -230,9 +231,32 @@ public class EnemySpider : Behaviour, ICanTakeDamage
             circle.Enabled = false;
         }
 
+        // A falling body hurts nobody.
+        foreach (var touch in GetComponentsInChildren<GiveDamageToPlayer>())
+        {
+            touch.Enabled = false;
+        }
+
         SoundManager.PlaySfx(soundDie);
         _look?.Die();
         GetComponent<EnemySpawnItem>()?.SpawnItem();
         Enabled = false;
+    }
+
+    public void CheckPlacement(List<string> problems)
+    {
+        if (health <= 0f)
+        {
+            problems.Add($"EnemySpider.health is {health}; a spider needs some, so it has 50");
+            health = 50f;
+            currentHealth = health;
+        }
+
+        if (speedDown <= 0f || speedUp <= 0f)
+        {
+            problems.Add($"EnemySpider.speedDown and speedUp are {speedDown} and {speedUp}; both must be above 0, so they are 5 and 2");
+            speedDown = 5f;
+            speedUp = 2f;
+        }
     }
 }

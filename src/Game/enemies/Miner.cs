@@ -3,6 +3,7 @@ using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Physics;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game;
 
@@ -13,7 +14,7 @@ namespace Dartwind.Game;
 /// collider on <see cref="targetLayer"/> within <see cref="radius"/> by the same amount, whatever the distance.
 /// A mine goes off once: mines in each other's blast set each other off, never again.
 /// </summary>
-public class Miner : Behaviour, ICanTakeDamage
+public class Miner : Behaviour, ICanTakeDamage, IPlacementCheck
 {
     /// <summary>Seconds between two proximity checks.</summary>
     public const float CheckInterval = 0.1f;
@@ -188,5 +189,20 @@ public class Miner : Behaviour, ICanTakeDamage
         }
 
         _inBlast.Clear();
+    }
+
+    public void CheckPlacement(List<string> problems)
+    {
+        if (radius < 0f)
+        {
+            problems.Add($"Miner.radius is {radius}, which is negative; the blast reaches 5 units");
+            radius = 5f;
+        }
+
+        if (checkRadius < 0f)
+        {
+            problems.Add($"Miner.checkRadius is {checkRadius}, which is negative; it watches 2 units around it");
+            checkRadius = 2f;
+        }
     }
 }

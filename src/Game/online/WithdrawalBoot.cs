@@ -6,7 +6,7 @@ namespace Dartwind.Game;
 
 /// <summary>
 /// Installs the client the withdrawal form and the gift box post through. Requests go to the configured service;
-/// with none configured, to our own service, started here on 127.0.0.1 at a free port over the embedded backend's
+/// with none configured, to the hosted backend in http mode, or else to our own service, started here on 127.0.0.1 at a free port over the embedded backend's
 /// database and stopped when the process ends or the game boots anew.
 /// </summary>
 internal static class WithdrawalBoot
@@ -18,11 +18,17 @@ internal static class WithdrawalBoot
         _ownService?.Stop();
         _ownService = null;
         var embedded = backend as EmbeddedBackendClient;
-        Func<string?> ticket = () => embedded?.SessionTicket;
+        var hosted = backend as HttpBackendClient;
+        Func<string?> ticket = () => embedded?.SessionTicket ?? hosted?.SessionTicket;
         Task<string> address;
         if (!string.IsNullOrWhiteSpace(settings.WithdrawalServiceAddress))
         {
             address = Task.FromResult(settings.WithdrawalServiceAddress);
+        }
+        else if (hosted != null)
+        {
+            // The hosted backend serves the withdrawal endpoint too, under the same ticket.
+            address = Task.FromResult(settings.Backend.Address);
         }
         else if (embedded != null)
         {

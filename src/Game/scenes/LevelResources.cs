@@ -11,6 +11,5 @@ internal static class LevelResources
         var ninja = CharacterTemplates.Ninja(runtime.Physics);
         var catalog = TemplateCatalog.CreateDefault(() => ninja);
         LevelMapLoader.RegisterLevels(runtime, assetsFolder, catalog);
-        EnemyTemplates.RegisterResources(runtime);
     }
 }

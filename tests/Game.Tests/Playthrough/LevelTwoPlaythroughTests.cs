@@ -26,12 +26,15 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         var coins = GlobalValue.SavedCoins;
         var crates = _run.Runtime.FindObjectsOfType<Crate>();
         var gate = Assert.Single(_run.Runtime.FindObjectsOfType<KeyGate>());
+        var mine = Assert.Single(_run.Runtime.FindObjectsOfType<Miner>());
         Assert.Equal(5, crates.Length);
         Assert.NotEmpty(Pickups());
 
         var broke = new Dictionary<Crate, (int Frame, int Darts, int PowerDarts)>();
         var keyTakenAt = -1;
+        var mineGoneAt = -1;
         var died = false;
+        var hurt = false;
         _run.Play(LevelTwoScript.ToFlag());
         var frames = _run.StepUntil(() => _run.Manager.State != GameState.Playing, LevelTwoScript.FramesToFlag + 60, frame =>
         {
@@ -45,7 +48,13 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
                 keyTakenAt = frame;
             }
 
+            if (mineGoneAt < 0 && mine.isDetonated)
+            {
+                mineGoneAt = frame;
+            }
+
             died |= _run.Player.isDead;
+            hurt |= _run.Player.Health < _run.Player.maxHealth;
         });
 
         Assert.True(_run.Manager.State == GameState.Finish,
@@ -73,9 +82,13 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         Assert.True(gate.isOpened, "the gate did not open");
         Assert.False(_run.Manager.hasKey);
 
-        // Nothing left to pick up; the darts picked up paid for the two thrown.
+        // The dart thrown past the gate set the mine off before the ninja came near it, and its blast missed the ninja.
+        Assert.InRange(mineGoneAt, LevelTwoScript.MineDart, LevelTwoScript.MineDart + 60);
+        Assert.False(hurt, "the ninja was hurt on the way");
+
+        // Nothing left to pick up; the darts picked up paid for the two thrown at the crate, with one over for the mine.
         Assert.Empty(Pickups());
-        Assert.Equal(darts + PickupTemplates.DartsPerPickup - 2, GlobalValue.Bullets);
+        Assert.Equal(darts + PickupTemplates.DartsPerPickup - 3, GlobalValue.Bullets);
         Assert.Equal(coins + CoinsOnTheWay, GlobalValue.SavedCoins);
     }
 

@@ -5,7 +5,8 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// <summary>
 /// The keys that take the ninja through level 2, frame by frame from the first frame of play (60 a second). Right is
 /// held except in front of the three crate barriers: two sword strikes break the first crate, two darts the second
-/// from a few tiles off, and one power dart the row of three under the third wall. Two jumps: over the pit, and up
+/// from a few tiles off, and one power dart the row of three under the third wall; past the gate a dart sets off the
+/// mine in the way from a safe distance. Two jumps: over the pit, and up
 /// through the key above the plank. The gate opens as the ninja walks into it with the key. The frames were found by
 /// playing the level and written down, so a change to the map or to the ninja shows up as a run that no longer arrives.
 /// </summary>
@@ -41,6 +42,9 @@ internal static class LevelTwoScript
     /// <summary>The jump whose top passes through the key.</summary>
     private const int KeyJump = 1151;
 
+    /// <summary>Running past the gate: a dart at the mine before the flag, from well outside its blast.</summary>
+    public const int MineDart = 1290;
+
     public static InputScript ToFlag() => new InputScript()
         .Press(1, KeyBindings.MoveRight)
         .Release(FirstStrike, KeyBindings.MoveRight)
@@ -55,5 +59,6 @@ internal static class LevelTwoScript
         .Release(PowerDart, KeyBindings.MoveRight)
         .Tap(PowerDart, KeyBindings.PowerBullet)
         .Press(PastPowerCrates, KeyBindings.MoveRight)
-        .Tap(KeyJump, KeyBindings.Jump, JumpHold);
+        .Tap(KeyJump, KeyBindings.Jump, JumpHold)
+        .Tap(MineDart, KeyBindings.NormalBullet);
 }

@@ -114,6 +114,7 @@ public static class EnemyTemplates
             l.Color = EnemyArt.Thread;
             l.SortingOrder = SortingOrder - 1;
         });
+        root.AddComponent<HitFlash>(f => f.target = picture);
         root.AddComponent<EnemyLook>(l =>
         {
             l.picture = picture;
@@ -128,6 +129,7 @@ public static class EnemyTemplates
             h.size = new Vector2(2f, 6f);
             h.boxOffset = new Vector2(0f, -3f);
         });
+        Touch(root, new Vector2(0.8f, 0.7f), 20);
         Drops(root, chance: 1f, rolls: 2);
         root.AddComponent<EnemySpider>(s =>
         {
@@ -171,6 +173,7 @@ public static class EnemyTemplates
             l.frameRate = 6f;
         });
         root.AddComponent<FishLeap>(f => f.picture = picture);
+        Touch(root, new Vector2(1f, 0.7f), 20);
         Drops(root, chance: 0.5f, rolls: 1);
         root.AddComponent<FishAI>(f =>
         {
@@ -191,6 +194,7 @@ public static class EnemyTemplates
             l.frameRate = 4f;
         });
         root.AddComponent<UpDownPath>();
+        Touch(root, new Vector2(1.1f, 1.1f), 25);
         Drops(root, chance: 0.5f, rolls: 2);
         root.AddComponent<MonsterUpDown>(m =>
         {
@@ -198,6 +202,26 @@ public static class EnemyTemplates
             m.deadSound = GameSounds.EnemyDeath;
         });
     });
+
+    /// <summary>
+    /// The area that hurts the player by touch: a trigger a little larger than the body (which the player runs up
+    /// against and stops at), on a child on the layer no ray looks at, so strikes and darts find the body and not this.
+    /// </summary>
+    private static void Touch(GameObject root, Vector2 body, int damage)
+    {
+        var area = root.CreateChild("Touch");
+        area.Layer = PhysicsSettings.IgnoreRaycastLayer;
+        area.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = body + new Vector2(0.3f, 0.2f);
+            b.IsTrigger = true;
+        });
+        area.AddComponent<GiveDamageToPlayer>(g =>
+        {
+            g.DamageToPlayer = damage;
+            g.rateDamage = 0.5f;
+        });
+    }
 
     private static SpriteRenderer Picture(GameObject root, Sprite sprite, float scale)
     {

@@ -47,10 +47,12 @@ public sealed class LevelMapLoader
     /// <summary>
     /// Makes the level maps reachable by resource path: "LevelMap/Final Level/Level Map N" loads
     /// <c>assetsFolder/levels/level-N.tmj</c> the first time it is asked for. The app's assets folder is
-    /// <c>AppContext.BaseDirectory/assets</c>.
+    /// <c>AppContext.BaseDirectory/assets</c>. The resources the maps' objects load in play (the enemies' floating
+    /// health bar) are registered with them.
     /// </summary>
     public static LevelMapLoader RegisterLevels(GameRuntime runtime, string assetsFolder, TemplateCatalog catalog, TilesetLibrary? tilesets = null)
     {
+        EnemyTemplates.RegisterResources(runtime);
         var loader = new LevelMapLoader(runtime.Log, catalog, tilesets);
         runtime.Resources.RegisterProvider(ResourceFolder, path =>
             TryLevelNumber(path, out var level)

@@ -35,10 +35,29 @@ internal sealed class MapBuilder
             BuildLayers(root, _map.Layers, LayerSettings.Root, placer, report, ref tileLayers);
             References.Resolve(binder.Pending, placer.Placed, report);
             References.ResolveLists(binder.Lists, placer.Placed, report);
+            CheckPlacements(placer, report);
         }
         catch (Exception e)
         {
             report.Error("map", $"building it failed part way: {e}");
+        }
+    }
+
+    /// <summary>Lets the placed components check the values the map gave them, once every reference is set.</summary>
+    private static void CheckPlacements(ObjectPlacer placer, MapReport report)
+    {
+        var problems = new List<string>();
+        foreach (var (go, where) in placer.ToCheck)
+        {
+            foreach (var check in go.GetComponentsInChildren<IPlacementCheck>(includeInactive: true))
+            {
+                problems.Clear();
+                check.CheckPlacement(problems);
+                foreach (var problem in problems)
+                {
+                    report.Error(where, problem);
+                }
+            }
         }
     }
 

@@ -31,6 +31,9 @@ internal sealed class ObjectPlacer
 
     public Dictionary<int, PlacedObject> Placed { get; } = new();
 
+    /// <summary>Placed objects with components that check their own values, and how the report names them.</summary>
+    public List<(GameObject GameObject, string Where)> ToCheck { get; } = new();
+
     public void Place(GameObject layerObject, TiledObjectLayer layer, LayerSettings settings)
     {
         foreach (var o in layer.Objects)
@@ -89,6 +92,10 @@ internal sealed class ObjectPlacer
 
         GiveShape(go, o);
         _binder.Apply(go, o.Properties, where);
+        if (go.GetComponentInChildren<IPlacementCheck>(includeInactive: true) != null)
+        {
+            ToCheck.Add((go, where));
+        }
         if (!o.Visible)
         {
             go.SetActive(false);

@@ -102,6 +102,12 @@ internal sealed class PropertyBinder
             return;
         }
 
+        if (slot.ElementType == typeof(Template) && index == null && p.Value is string classNames)
+        {
+            slot.Set(owner, Templates(classNames, p.Name, where));
+            return;
+        }
+
         if (slot.ElementType is { } element)
         {
             AddToList(owner, slot, element, p, index, where);
@@ -195,6 +201,25 @@ internal sealed class PropertyBinder
         }
 
         return false;
+    }
+
+    /// <summary>Templates from class names separated by commas; a name the catalogue lacks is reported and left out.</summary>
+    private Template[] Templates(string classNames, string property, string where)
+    {
+        var found = new List<Template>();
+        foreach (var name in classNames.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (Catalog?.Find(name, out _) is { } template)
+            {
+                found.Add(template);
+            }
+            else
+            {
+                _report.Error(where, $"property \"{property}\" names the template \"{name}\", which there is not; it is left out");
+            }
+        }
+
+        return [.. found];
     }
 
     private void AddToList(Component owner, MemberSlot slot, Type element, TiledProperty p, int? index, string where)
