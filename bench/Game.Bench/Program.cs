@@ -23,6 +23,16 @@ public static class Program
             return FrameBench.Run();
         }
 
+        if (args.Length > 0 && args[0] == "load")
+        {
+            return LevelLoadBench.Run(args.Length > 1 && int.TryParse(args[1], out var pause) ? pause : 1500);
+        }
+
+        if (args.Length > 0 && args[0] == "load-table")
+        {
+            return LevelLoadBench.Table();
+        }
+
         if (args.Length > 0 && args[0] == "triggers")
         {
             return TriggerScaleBench.Run();

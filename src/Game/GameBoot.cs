@@ -63,8 +63,12 @@ public static class GameBoot
         runtime.Log.Info($"Settings: {settings}");
         GameScenes.RegisterAll(runtime, assetsFolder);
 
-        // Every sound is made in code; make them now on a spare core so no scene waits for its music.
-        _ = Task.Run(Content.GameSounds.WarmUp);
+        // Every sound is made in code; make them now on the spare cores so no scene waits for its music.
+        var workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        _ = Task.Run(() => Content.GameSounds.WarmUp(workers));
+
+        // The art and the reading and building of a level map, so the first level opens without that one-time cost.
+        _ = Content.ContentWarmUp.Start(assetsFolder, Math.Max(1, GlobalValue.levelPlaying));
     }
 
     private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, Lazy<BackendService> service)
