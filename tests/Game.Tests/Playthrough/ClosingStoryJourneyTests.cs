@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using Dartwind.Engine.Input;
 using Dartwind.Game.Scenes;
 
@@ -11,12 +13,10 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// </summary>
 public sealed class ClosingStoryJourneyTests
 {
-    private const int LastLevelOfWorldOne = 4;
-
     [Fact]
     public void Winning_the_last_level_of_world_one_tells_the_way_on_then_the_closing_story_then_the_main_menu()
     {
-        using var run = new LevelRun(LastLevelOfWorldOne, story: true);
+        using var run = new LevelRun(LastLevelOfWorldOne(), story: true);
         var zone = run.Runtime.FindObjectsOfType<DialogUITrigger>().Single(z => z.conversation == "world1-way-on");
         run.PlaceAt(new Vector2(zone.Transform.Position.X - 1.5f, run.Start.Y));
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
@@ -49,5 +49,27 @@ public sealed class ClosingStoryJourneyTests
 
         Assert.All(ending.Pages, p => Assert.Contains(p.Text, captions));
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>The level whose map goes on to the closing story when won.</summary>
+    private static int LastLevelOfWorldOne()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
+        foreach (var file in Directory.GetFiles(folder, "level-*.tmj"))
+        {
+            using var map = JsonDocument.Parse(File.ReadAllText(file));
+            if (!map.RootElement.TryGetProperty("properties", out var properties))
+            {
+                continue;
+            }
+
+            var values = properties.EnumerateArray().ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value").ToString());
+            if (values.GetValueOrDefault("forceLoadScene") == "True" && values.GetValueOrDefault("sceneName") == GameScenes.StoryEnd)
+            {
+                return int.Parse(Path.GetFileNameWithoutExtension(file)["level-".Length..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        throw new InvalidOperationException("no level goes on to the closing story");
     }
 }
