@@ -21,6 +21,12 @@ public sealed class LoginPlayfabEmail : Behaviour
     public const string PasswordKey = "Password";
     public const string IsAutoKey = "isauto";
 
+    /// <summary>The backend id of this device's guest account, kept so the game can go on offline as it.</summary>
+    public const string GuestIdKey = "GuestPlayfabID";
+
+    /// <summary>How long a first start with no answer waits before it asks for a guest account again.</summary>
+    public const float GuestRetrySeconds = 5f;
+
     /// <summary>How long a sign-in chain may keep the busy indicator up before the form is given back.</summary>
     public const float BusyLimitSeconds = 20f;
 
@@ -78,17 +84,55 @@ public sealed class LoginPlayfabEmail : Behaviour
                     database.PlayfabİD = result.PlayFabId;
                 }
 
+                Runtime.Preferences.SetString(GuestIdKey, result.PlayFabId);
                 Runtime.Scenes.LoadScene(GameScenes.MainMenu);
                 log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
             },
             error =>
             {
                 log.Warning("Giriş başarısız: " + error.GenerateErrorReport());
-                if (!IsDestroyed)
+                if (IsDestroyed)
                 {
-                    SetStatus("Could not sign in.");
+                    return;
+                }
+
+                SetStatus("Could not sign in.");
+                if (error.Error == PlayFabErrorCode.ServiceUnavailable)
+                {
+                    GoOnWithoutAnswer();
                 }
             });
+    }
+
+    /// <summary>
+    /// The service does not answer a guest sign-in. A device that signed in before goes on offline as its guest:
+    /// balances change in memory, their writes wait in the outbox, and the client signs the device in again once
+    /// the service answers. A first start has no account to go on with and asks again after a pause.
+    /// </summary>
+    private void GoOnWithoutAnswer()
+    {
+        ScenePopUp.instance?.ShowErrorMessage("No answer from the server. Please try again.");
+        var guest = Runtime.Preferences.GetString(GuestIdKey, string.Empty);
+        var database = databasemanager.instance;
+        if (guest.Length == 0 || database == null)
+        {
+            StartSequence(AskAgain());
+            return;
+        }
+
+        Runtime.Log.Warning($"No answer from the server; playing offline as guest {guest} until it answers.");
+        database.PlayfabİD = guest;
+        GameServices.Backend.ResumeGuest(deviceId, guest);
+        Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+    }
+
+    private IEnumerator AskAgain()
+    {
+        yield return new WaitForSecondsRealtime(GuestRetrySeconds);
+        if (Runtime.Preferences.GetInt(IsOpenKey, 0) == 0)
+        {
+            GuestLogin();
+        }
     }
 
     public void LoginEmailInput()
