@@ -55,19 +55,29 @@ public static class GameBoot
     public static void Start(GameRuntime runtime, GameSettings settings, string dataFolder, string assetsFolder)
     {
         GameStatics.ResetAll();
+        if (string.IsNullOrWhiteSpace(settings.DataDirectory))
+        {
+            // Everything that finds the data folder through the settings (the secure store, the outbox) uses this one.
+            settings.DataDirectory = dataFolder;
+        }
+
         GlobalValue.Store = runtime.Preferences;
-        var service = new Lazy<BackendService>(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
+        var service = new BackendServiceOpener(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
         var backend = CreateBackend(runtime, settings, service);
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
         WithdrawalBoot.Install(runtime, settings, backend, service);
         runtime.Log.Info($"Settings: {settings}");
         GameScenes.RegisterAll(runtime, assetsFolder);
 
-        // Every sound is made in code; make them now on a spare core so no scene waits for its music.
-        _ = Task.Run(Content.GameSounds.WarmUp);
+        // Every sound is made in code; make them now on the spare cores so no scene waits for its music.
+        var workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        _ = Task.Run(() => Content.GameSounds.WarmUp(workers));
+
+        // The art and the reading and building of a level map, so the first level opens without that one-time cost.
+        _ = Content.ContentWarmUp.Start(assetsFolder, Math.Max(1, GlobalValue.levelPlaying));
     }
 
-    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, Lazy<BackendService> service)
+    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, BackendServiceOpener service)
     {
         switch (settings.Backend.Mode.Trim().ToLowerInvariant())
         {
@@ -86,7 +96,7 @@ public static class GameBoot
                 break;
         }
 
-        return new EmbeddedBackendClient(runtime.MainThread, () => service.Value, runtime.Log);
+        return new EmbeddedBackendClient(runtime.MainThread, service, runtime.Log);
     }
 
     private static BackendOptions BackendOptionsFor(GameRuntime runtime, GameSettings settings, string dataFolder) => new()

@@ -73,6 +73,7 @@ public sealed class GameManager : Behaviour
 
     public void StartGame()
     {
+        SoundManager.Instance?.TakeLateClips();
         State = GameState.Playing;
         Broadcast(static l => l.IPlay());
         if (playGameMusic && SoundManager.Instance != null)

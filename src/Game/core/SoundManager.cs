@@ -28,6 +28,8 @@ public sealed class SoundManager : Behaviour
     public AudioSource? musicAudio;
     public AudioSource? soundFx;
 
+    private readonly List<Content.SoundSlot> _lateClips = new();
+
     public static float MusicVolume
     {
         get => Instance?.musicAudio?.Volume ?? 0f;
@@ -160,6 +162,33 @@ public sealed class SoundManager : Behaviour
         if (Instance?.soundFx != null)
         {
             Instance.soundFx.Gain = PlayerOptions.EffectsVolume;
+        }
+    }
+
+    /// <summary>A clip field to fill once its sound is made (see <see cref="Content.GameSounds.ApplyWhenMade"/>).</summary>
+    internal void AddLateClip(Content.SoundSlot slot) => _lateClips.Add(slot);
+
+    /// <summary>Fills every clip field still waiting for its sound, waiting for those being made.</summary>
+    public void TakeLateClips()
+    {
+        foreach (var slot in _lateClips)
+        {
+            slot.Fill(this);
+        }
+
+        _lateClips.Clear();
+    }
+
+    protected override void Update()
+    {
+        // Clips made on another core since the last frame take their places.
+        for (var i = _lateClips.Count - 1; i >= 0; i--)
+        {
+            if (_lateClips[i].Sound.IsMade)
+            {
+                _lateClips[i].Fill(this);
+                _lateClips.RemoveAt(i);
+            }
         }
     }
 

@@ -24,9 +24,6 @@ public sealed class LoginPlayfabEmail : Behaviour
     /// <summary>The backend id of this device's guest account, kept so the game can go on offline as it.</summary>
     public const string GuestIdKey = "GuestPlayfabID";
 
-    /// <summary>How long a first start with no answer waits before it asks for a guest account again.</summary>
-    public const float GuestRetrySeconds = 5f;
-
     /// <summary>How long a sign-in chain may keep the busy indicator up before the form is given back.</summary>
     public const float BusyLimitSeconds = 20f;
 
@@ -42,6 +39,9 @@ public sealed class LoginPlayfabEmail : Behaviour
     public GameObject? registerPanel;
     public GameObject? resetPanel;
     public UIText? status;
+
+    /// <summary>Shown when the silent sign-in failed: tries it again.</summary>
+    public GameObject? retry;
 
     private Sequence? _busyWatch;
 
@@ -63,11 +63,17 @@ public sealed class LoginPlayfabEmail : Behaviour
         ProfileConstraints = new PlayerProfileViewConstraints { ShowContactEmailAddresses = true },
     };
 
+    /// <summary>
+    /// Signs in as this device's guest, then reads the title-wide minimums and the account's balances before the
+    /// main menu opens, so a guest finds the coins and tokens of the last run. A failure anywhere in the chain says
+    /// what went wrong and offers a Retry.
+    /// </summary>
     public void GuestLogin()
     {
         var log = Runtime.Log;
         Runtime.Preferences.SetInt(EloginKey, 0);
         deviceId = GameServices.Device.DeviceId;
+        retry?.SetActive(false);
         SetStatus("Signing in…");
         GameServices.Backend.LoginWithCustomID(
             new LoginWithCustomIDRequest { CustomId = deviceId, CreateAccount = true },
@@ -79,35 +85,54 @@ public sealed class LoginPlayfabEmail : Behaviour
                 }
 
                 var database = databasemanager.instance;
-                if (database != null)
+                if (database == null)
                 {
-                    database.PlayfabİD = result.PlayFabId;
-                }
-
-                Runtime.Preferences.SetString(GuestIdKey, result.PlayFabId);
-                Runtime.Scenes.LoadScene(GameScenes.MainMenu);
-                log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
-            },
-            error =>
-            {
-                log.Warning("Giriş başarısız: " + error.GenerateErrorReport());
-                if (IsDestroyed)
-                {
+                    Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+                    log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
                     return;
                 }
 
-                SetStatus("Could not sign in.");
-                if (error.Error == PlayFabErrorCode.ServiceUnavailable)
+                database.PlayfabİD = result.PlayFabId;
+                database.Gettitledata(() => database._GetPlayerData_(() =>
                 {
-                    GoOnWithoutAnswer();
-                }
-            });
+                    if (IsDestroyed)
+                    {
+                        return;
+                    }
+
+                    Runtime.Preferences.SetString(GuestIdKey, result.PlayFabId);
+                    database.RememberBalances(result.PlayFabId);
+                    Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+                    log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
+                }, GuestLoginFailed), GuestLoginFailed);
+            },
+            GuestLoginFailed);
+    }
+
+    private void GuestLoginFailed(PlayFabError error)
+    {
+        Runtime.Log.Warning("Giriş başarısız: " + error.GenerateErrorReport());
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // The backend's own reason when it has one for the player (a damaged, locked or read-only account file).
+        SetStatus(error.Error == PlayFabErrorCode.ServiceUnavailable && error.ErrorMessage.Length > 0
+            ? "Could not sign in. " + error.ErrorMessage
+            : "Could not sign in.");
+        retry?.SetActive(true);
+        if (error.Error == PlayFabErrorCode.ServiceUnavailable)
+        {
+            GoOnWithoutAnswer();
+        }
     }
 
     /// <summary>
-    /// The service does not answer a guest sign-in. A device that signed in before goes on offline as its guest:
-    /// balances change in memory, their writes wait in the outbox, and the client signs the device in again once
-    /// the service answers. A first start has no account to go on with and asks again after a pause.
+    /// The service does not answer a guest sign-in. A device that signed in before goes on offline as its guest,
+    /// from the balances it last read or wrote: they change in memory, their writes wait in the outbox, and the
+    /// client signs the device in again once the service answers. With nothing known of the account (a first start)
+    /// going on would write start values over it, so Retry asks again instead.
     /// </summary>
     private void GoOnWithoutAnswer()
     {
@@ -116,7 +141,11 @@ public sealed class LoginPlayfabEmail : Behaviour
         var database = databasemanager.instance;
         if (guest.Length == 0 || database == null)
         {
-            StartSequence(AskAgain());
+            return;
+        }
+
+        if (!database.ApplyLastKnown(guest))
+        {
             return;
         }
 
@@ -124,15 +153,6 @@ public sealed class LoginPlayfabEmail : Behaviour
         database.PlayfabİD = guest;
         GameServices.Backend.ResumeGuest(deviceId, guest);
         Runtime.Scenes.LoadScene(GameScenes.MainMenu);
-    }
-
-    private IEnumerator AskAgain()
-    {
-        yield return new WaitForSecondsRealtime(GuestRetrySeconds);
-        if (Runtime.Preferences.GetInt(IsOpenKey, 0) == 0)
-        {
-            GuestLogin();
-        }
     }
 
     public void LoginEmailInput()

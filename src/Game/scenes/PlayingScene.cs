@@ -17,7 +17,8 @@ public static class PlayingScene
         var pool = scene.CreateObject("SpawnSystemHelper");
         pool.AddComponent<SpawnSystemHelper>();
         pool.AddComponent<EnemyPreloader>();
-        scene.CreateObject("SoundManager").AddComponent<SoundManager>(GameSounds.ApplyTo);
+        // A level opened at start-up plays before the menus' tunes are made; they come in as they are.
+        scene.CreateObject("SoundManager").AddComponent<SoundManager>(GameSounds.ApplyWhenMade);
 
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera2D>();

@@ -96,12 +96,14 @@ public sealed class HostedBackendJourneyTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_device_that_signed_in_before_starts_offline_when_the_service_is_down_and_its_writes_land_later()
+    public async Task A_device_that_signed_in_before_starts_offline_from_its_last_balance_and_its_writes_land_later()
     {
         Boot("device");
         Assert.True(_runtime.Scenes.LoadScene(GameBoot.FirstScene));
         WithinSeconds(() => _runtime.ActiveScene.Name == GameScenes.MainMenu, "the guest sign-in never reached the main menu");
         var guest = databasemanager.instance!.PlayfabİD!;
+        GlobalValue.SavedCoins = 60;
+        WithinSeconds(() => StoredCoins(guest) == 60, "the online write never landed");
 
         await StopService();
         Boot("device");
@@ -109,6 +111,7 @@ public sealed class HostedBackendJourneyTests : IAsyncLifetime
         WithinSeconds(() => _runtime.ActiveScene.Name == GameScenes.MainMenu, "the game did not go on offline");
         Assert.Contains("No answer from the server", ScenePopUp.instance!.messageText!.Text);
         Assert.Equal(guest, databasemanager.instance!.PlayfabİD);
+        Assert.Equal(60, GlobalValue.SavedCoins); // the balance this device last wrote, not the start value
         GlobalValue.SavedCoins = 77;
         WithinSeconds(() => _captured.Entries.Any(e => e.Message.Contains("it is kept and sent again", StringComparison.Ordinal)),
             "the offline write was not kept");

@@ -144,31 +144,77 @@ public static class GameSounds
     /// <summary>The catalogue sound of that name (as in <see cref="GameSound.Name"/>), or null.</summary>
     public static GameSound? Find(string name) => ByName.GetValueOrDefault(name);
 
-    /// <summary>Makes every clip not made yet.</summary>
-    public static void WarmUp()
+    /// <summary>
+    /// Makes every clip not made yet, on up to <paramref name="workers"/> threads at once: the tunes first (the level's,
+    /// then the menus'), as they take longest and every scene's sound player holds some, then the jingles and effects.
+    /// A scene that asks for a clip being made waits for it; one not begun yet it makes itself.
+    /// </summary>
+    public static void WarmUp(int workers = 1)
     {
-        foreach (var sound in All)
+        if (workers <= 1)
         {
-            _ = sound.Clip;
+            foreach (var sound in ByNeed)
+            {
+                _ = sound.Clip;
+            }
+
+            return;
         }
+
+        Parallel.ForEach(ByNeed, new ParallelOptions { MaxDegreeOfParallelism = workers }, static sound => _ = sound.Clip);
     }
+
+    /// <summary>The order the warm-up makes them in: level tunes, menu tunes, jingles, effects.</summary>
+    private static readonly GameSound[] ByNeed =
+        [.. Level, .. Menu.Where(s => s.Kind == SoundKind.Music), .. Menu.Where(s => s.Kind != SoundKind.Music).OrderBy(s => s.Kind == SoundKind.Jingle ? 0 : 1), .. Play];
 
     /// <summary>Gives a scene's sound player the catalogue's menu, music and jingle clips.</summary>
     public static void ApplyTo(SoundManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        manager.beginSoundInMainMenu = OpeningJingle;
-        manager.musicsMenu = MenuMusic;
-        manager.musicWorldChoose = WorldChoiceMusic;
-        manager.musicsGame = LevelMusic[0];
-        manager.musicFinishPanel = WinPanelMusic;
-        manager.soundPurchased = Purchase;
-        manager.soundUpgrade = Upgrade;
-        manager.soundNotEnoughCoin = NotEnoughCoins;
-        manager.soundClick = Click;
-        manager.soundGamefinish = WinJingle;
-        manager.soundGameover = LoseJingle;
+        foreach (var slot in Slots)
+        {
+            slot.Fill(manager);
+        }
     }
+
+    /// <summary>
+    /// Gives a scene's sound player the clips made by now, and leaves it the rest to take as they are made (it makes
+    /// them on a spare core if nothing else does), so a scene opening at start-up does not wait for its tunes.
+    /// <see cref="SoundManager.TakeLateClips"/> takes them all at once, waiting if it must.
+    /// </summary>
+    public static void ApplyWhenMade(SoundManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        foreach (var slot in Slots)
+        {
+            if (slot.Sound.IsMade)
+            {
+                slot.Fill(manager);
+            }
+            else
+            {
+                manager.AddLateClip(slot);
+                _ = Task.Run(() => _ = slot.Sound.Clip);
+            }
+        }
+    }
+
+    /// <summary>The sound player's clip fields and the sound each holds.</summary>
+    private static readonly SoundSlot[] Slots =
+    [
+        new(ByName["openingJingle"], static (m, c) => m.beginSoundInMainMenu = c),
+        new(ByName["menuMusic"], static (m, c) => m.musicsMenu = c),
+        new(ByName["worldChoiceMusic"], static (m, c) => m.musicWorldChoose = c),
+        new(Level[0], static (m, c) => m.musicsGame = c),
+        new(ByName["winPanelMusic"], static (m, c) => m.musicFinishPanel = c),
+        new(ByName["purchase"], static (m, c) => m.soundPurchased = c),
+        new(ByName["upgrade"], static (m, c) => m.soundUpgrade = c),
+        new(ByName["notEnoughCoins"], static (m, c) => m.soundNotEnoughCoin = c),
+        new(ByName["click"], static (m, c) => m.soundClick = c),
+        new(ByName["winJingle"], static (m, c) => m.soundGamefinish = c),
+        new(ByName["loseJingle"], static (m, c) => m.soundGameover = c),
+    ];
 
     private static AudioClip Get(string name) => ByName[name].Clip;
 }
