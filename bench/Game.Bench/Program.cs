@@ -2,7 +2,8 @@ namespace Dartwind.Game.Bench;
 
 /// <summary>
 /// Level-map benchmarks; with <c>frame</c>, the frame of steady play in level 1; with <c>projectiles</c>, a frame
-/// with 50 darts and 20 explosions in flight; or, with
+/// with 50 darts and 20 explosions in flight; with <c>enemies</c>, a frame with 30 small enemies busy around the ninja
+/// next to the same level without them; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
 /// repository).
 /// </summary>
@@ -41,6 +42,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "routes")
         {
             return RouteBench.Run(args.Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).Where(n => n > 0).ToArray());
+        }
+
+        if (args.Length > 0 && args[0] == "enemies")
+        {
+            return EnemyBench.Run();
         }
 
         if (args.Length > 0 && args[0] == "projectiles")

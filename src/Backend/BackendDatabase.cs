@@ -25,10 +25,18 @@ internal abstract class BackendDatabase : IDisposable
 
     public static BackendDatabase For(BackendOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteBackendDatabase(options.ResolveDatabasePath())
+            ? new SqliteBackendDatabase(options.ResolveDatabasePath(), options.LockTimeout, options.Log)
             : new PostgresBackendDatabase(options.PostgresConnectionString);
 
     public abstract DbConnection Open();
+
+    /// <summary>Where a damaged file was moved to when the store opened, if one was.</summary>
+    public virtual string? SetAsidePath => null;
+
+    /// <summary>The start-up failure an error amounts to, with what the player can do about it.</summary>
+    public virtual BackendStartupException Classify(Exception e) =>
+        e as BackendStartupException ?? new BackendStartupException(BackendStartupProblem.Unavailable,
+            $"The account database cannot be opened ({e.Message}). Press Retry to try again.", e);
 
     /// <summary>Closes the pool's idle connections.</summary>
     public virtual void Dispose()
@@ -73,8 +81,9 @@ internal abstract class BackendDatabase : IDisposable
             var version = Convert.ToInt32(Sql.Scalar(connection, transaction, "SELECT version FROM schema_version;"), CultureInfo.InvariantCulture);
             if (version > Migrations.Count)
             {
-                throw new InvalidOperationException(
-                    $"The backend database is at schema version {version}, newer than this build knows ({Migrations.Count}).");
+                throw new BackendStartupException(BackendStartupProblem.NewerSchema,
+                    $"The account database was written by a newer version of the game (schema {version}, this one knows {Migrations.Count}). " +
+                    "Update the game, then press Retry.");
             }
 
             if (version == Migrations.Count)

@@ -33,6 +33,9 @@ public sealed class BackendOptions
     /// <summary>The reset link in recovery mail; the token is appended.</summary>
     public string ResetLinkBase { get; init; } = "dartwind://reset-password?token=";
 
+    /// <summary>How long a call waits for a lock another program holds on the database before it gives up.</summary>
+    public TimeSpan LockTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Diagnostics sink. Never given a password, a ticket or a reset token.</summary>
     public Action<string>? Log { get; init; }
 

@@ -23,10 +23,21 @@ public sealed partial class BackendService : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
-        Directory.CreateDirectory(options.DataFolder);
         _database = BackendDatabase.For(options);
-        SeedTitleData();
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            SeedTitleData();
+        }
+        catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
+        {
+            _database.Dispose();
+            throw _database.Classify(e);
+        }
     }
+
+    /// <summary>Where a damaged account file was moved to when this service started, if it was.</summary>
+    public string? DamagedFileSetAside => _database.SetAsidePath;
 
     /// <summary>Lets go of the store's pooled connections.</summary>
     public void Dispose() => _database.Dispose();

@@ -62,27 +62,66 @@ internal sealed class SqliteBackendDatabase : BackendDatabase
         """,
     ];
 
-    private readonly string _connectionString;
+    private const int NotADatabase = 26;
+    private const int Corrupt = 11;
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int ReadOnly = 8;
 
-    public SqliteBackendDatabase(string path)
+    private readonly string _connectionString;
+    private readonly string _path;
+    private readonly int _busyMilliseconds;
+    private string? _setAside;
+
+    /// <summary>
+    /// Opens the file, checks it and brings its schema up to date. A damaged file (not a database, or one that
+    /// fails SQLite's quick check) is set aside as "&lt;file&gt;.damaged-&lt;time&gt;" and a new one started; every
+    /// other failure is thrown as a <see cref="BackendStartupException"/> that tells the player what to do.
+    /// </summary>
+    public SqliteBackendDatabase(string path, TimeSpan lockTimeout, Action<string>? log)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _path = Path.GetFullPath(path);
+        _busyMilliseconds = (int)Math.Clamp(lockTimeout.TotalMilliseconds, 1, int.MaxValue);
         _connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = _path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
             Pooling = true,
-            DefaultTimeout = 30,
+            DefaultTimeout = (int)Math.Max(1, Math.Ceiling(lockTimeout.TotalSeconds)),
             ForeignKeys = true,
         }.ToString();
 
-        using (var connection = Open())
+        try
         {
-            Sql.Execute(connection, null, "PRAGMA journal_mode = WAL;");
-        }
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            if (Directory.Exists(_path))
+            {
+                throw new BackendStartupException(BackendStartupProblem.NotAFile,
+                    $"The account file {_path} is a folder. Move the folder away, then press Retry.");
+            }
 
-        Migrate();
+            var empty = File.Exists(_path) && new FileInfo(_path).Length == 0;
+            try
+            {
+                OpenAndMigrate();
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is NotADatabase or Corrupt)
+            {
+                SetAside(e.Message, log);
+                OpenAndMigrate();
+            }
+
+            if (empty)
+            {
+                log?.Invoke($"Backend: the account file {_path} was empty (0 bytes); a new one was started, so this device signs in as a new guest.");
+            }
+        }
+        catch (Exception e) when (e is BackendStartupException or SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Dispose();
+            throw Classify(e);
+        }
     }
 
     public static int MigrationCount => SchemaSteps.Length;
@@ -99,8 +138,34 @@ internal sealed class SqliteBackendDatabase : BackendDatabase
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        Sql.Execute(connection, null, "PRAGMA busy_timeout = 10000;");
+        Sql.Execute(connection, null, $"PRAGMA busy_timeout = {_busyMilliseconds};");
         return connection;
+    }
+
+    public override string? SetAsidePath => _setAside;
+
+    public override BackendStartupException Classify(Exception e)
+    {
+        if (e is BackendStartupException known)
+        {
+            return known;
+        }
+
+        var code = (e as SqliteException)?.SqliteErrorCode;
+        if (code is Busy or Locked)
+        {
+            return new BackendStartupException(BackendStartupProblem.Locked,
+                $"The account file {_path} is in use by another program (perhaps another copy of the game). Close it, then press Retry.", e);
+        }
+
+        if (code is ReadOnly || e is UnauthorizedAccessException || !Writable())
+        {
+            return new BackendStartupException(BackendStartupProblem.ReadOnly,
+                $"The account file {_path} or its folder cannot be written. Allow writing to them, then press Retry.", e);
+        }
+
+        return new BackendStartupException(BackendStartupProblem.Unavailable,
+            $"The account file {_path} cannot be opened ({e.Message}). Press Retry to try again.", e);
     }
 
     /// <summary>Closes this file's pooled connections (and only this file's).</summary>
@@ -120,6 +185,68 @@ internal sealed class SqliteBackendDatabase : BackendDatabase
     public override bool IsUniqueViolation(DbException e) => e is SqliteException { SqliteErrorCode: 19 };
 
     public override bool IsRetryable(DbException e) => false;
+
+    private void OpenAndMigrate()
+    {
+        using (var connection = Open())
+        {
+            Sql.Execute(connection, null, "PRAGMA journal_mode = WAL;");
+            var verdict = Sql.Scalar(connection, null, "PRAGMA quick_check;") as string;
+            if (!string.Equals(verdict, "ok", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new SqliteException($"the quick check found: {verdict}", Corrupt);
+            }
+        }
+
+        Migrate();
+    }
+
+    /// <summary>Moves the damaged file (and its journal files) aside, keeping it for inspection.</summary>
+    private void SetAside(string reason, Action<string>? log)
+    {
+        Dispose();
+        var stamp = DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{_path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{_path}.damaged-{stamp}-{n}";
+        }
+
+        File.Move(_path, aside);
+        foreach (var journal in new[] { "-wal", "-shm", "-journal" })
+        {
+            if (File.Exists(_path + journal))
+            {
+                File.Move(_path + journal, aside + journal);
+            }
+        }
+
+        _setAside = aside;
+        log?.Invoke($"Backend: the account file {_path} is damaged ({reason}). It was moved to {aside}; a new one was started.");
+    }
+
+    /// <summary>Whether the file (when there is one) and its folder can be written.</summary>
+    private bool Writable()
+    {
+        try
+        {
+            if (File.Exists(_path))
+            {
+                using var file = new FileStream(_path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            }
+
+            var probe = Path.Combine(Path.GetDirectoryName(_path)!, ".write-check-" + Guid.NewGuid().ToString("N"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     protected override void LockForMigration(DbConnection connection, DbTransaction transaction)
     {

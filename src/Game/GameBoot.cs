@@ -56,7 +56,7 @@ public static class GameBoot
     {
         GameStatics.ResetAll();
         GlobalValue.Store = runtime.Preferences;
-        var service = new Lazy<BackendService>(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
+        var service = new BackendServiceOpener(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
         var backend = CreateBackend(runtime, settings, service);
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
         WithdrawalBoot.Install(runtime, settings, backend, service);
@@ -71,7 +71,7 @@ public static class GameBoot
         _ = Content.ContentWarmUp.Start(assetsFolder, Math.Max(1, GlobalValue.levelPlaying));
     }
 
-    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, Lazy<BackendService> service)
+    private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, BackendServiceOpener service)
     {
         switch (settings.Backend.Mode.Trim().ToLowerInvariant())
         {
@@ -90,7 +90,7 @@ public static class GameBoot
                 break;
         }
 
-        return new EmbeddedBackendClient(runtime.MainThread, () => service.Value, runtime.Log);
+        return new EmbeddedBackendClient(runtime.MainThread, service, runtime.Log);
     }
 
     private static BackendOptions BackendOptionsFor(GameRuntime runtime, GameSettings settings, string dataFolder) => new()

@@ -64,6 +64,6 @@ public sealed class StoredSecretsTests : IDisposable
             bump.ExecuteNonQuery();
         }
 
-        Assert.Throws<InvalidOperationException>(() => _backend.Open());
+        Assert.Equal(BackendStartupProblem.NewerSchema, Assert.Throws<BackendStartupException>(() => _backend.Open()).Problem);
     }
 }

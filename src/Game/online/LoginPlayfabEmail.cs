@@ -37,6 +37,9 @@ public sealed class LoginPlayfabEmail : Behaviour
     public GameObject? resetPanel;
     public UIText? status;
 
+    /// <summary>Shown when the silent sign-in failed: tries it again.</summary>
+    public GameObject? retry;
+
     private Sequence? _busyWatch;
 
     /// <summary>The message an e-mail sign-in error shows, or null for codes that show none.</summary>
@@ -57,11 +60,17 @@ public sealed class LoginPlayfabEmail : Behaviour
         ProfileConstraints = new PlayerProfileViewConstraints { ShowContactEmailAddresses = true },
     };
 
+    /// <summary>
+    /// Signs in as this device's guest, then reads the title-wide minimums and the account's balances before the
+    /// main menu opens, so a guest finds the coins and tokens of the last run. A failure anywhere in the chain says
+    /// what went wrong and offers a Retry.
+    /// </summary>
     public void GuestLogin()
     {
         var log = Runtime.Log;
         Runtime.Preferences.SetInt(EloginKey, 0);
         deviceId = GameServices.Device.DeviceId;
+        retry?.SetActive(false);
         SetStatus("Signing in…");
         GameServices.Backend.LoginWithCustomID(
             new LoginWithCustomIDRequest { CustomId = deviceId, CreateAccount = true },
@@ -73,22 +82,41 @@ public sealed class LoginPlayfabEmail : Behaviour
                 }
 
                 var database = databasemanager.instance;
-                if (database != null)
+                if (database == null)
                 {
-                    database.PlayfabİD = result.PlayFabId;
+                    Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+                    log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
+                    return;
                 }
 
-                Runtime.Scenes.LoadScene(GameScenes.MainMenu);
-                log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
-            },
-            error =>
-            {
-                log.Warning("Giriş başarısız: " + error.GenerateErrorReport());
-                if (!IsDestroyed)
+                database.PlayfabİD = result.PlayFabId;
+                database.Gettitledata(() => database._GetPlayerData_(() =>
                 {
-                    SetStatus("Could not sign in.");
-                }
-            });
+                    if (IsDestroyed)
+                    {
+                        return;
+                    }
+
+                    Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+                    log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
+                }, GuestLoginFailed), GuestLoginFailed);
+            },
+            GuestLoginFailed);
+    }
+
+    private void GuestLoginFailed(PlayFabError error)
+    {
+        Runtime.Log.Warning("Giriş başarısız: " + error.GenerateErrorReport());
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // The backend's own reason when it has one for the player (a damaged, locked or read-only account file).
+        SetStatus(error.Error == PlayFabErrorCode.ServiceUnavailable && error.ErrorMessage.Length > 0
+            ? "Could not sign in. " + error.ErrorMessage
+            : "Could not sign in.");
+        retry?.SetActive(true);
     }
 
     public void LoginEmailInput()

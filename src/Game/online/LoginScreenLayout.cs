@@ -25,9 +25,13 @@ internal static class LoginScreenLayout
         var login = controllers.AddComponent<LoginPlayfabEmail>();
         var register = controllers.AddComponent<_PlayfabRegisterLogin>();
 
-        var status = MenuStyle.Label(root, "Status", 0f, 400f, 1280f, 40f, string.Empty, MenuStyle.TextSize, TextAlignment.MiddleCenter,
+        var status = MenuStyle.Label(root, "Status", 140f, 380f, 1000f, 90f, string.Empty, MenuStyle.TextSize, TextAlignment.MiddleCenter,
             MenuStyle.Muted);
         login.status = status;
+        var retry = MenuStyle.Button(root, "Retry", 520f, 490f, 240f, MenuStyle.ButtonHeight, "Retry", primary: true);
+        retry.OnClick.AddListener(login.GuestLogin);
+        retry.GameObject.SetActive(false);
+        login.retry = retry.GameObject;
         login.loadPanel = BuildLoginPanel(root, login);
         login.registerPanel = BuildRegisterPanel(root, login, register);
         login.resetPanel = BuildResetPanel(root, login);

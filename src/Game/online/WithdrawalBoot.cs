@@ -13,7 +13,7 @@ internal static class WithdrawalBoot
 {
     private static WithdrawalServiceHostHandle? _ownService;
 
-    public static void Install(GameRuntime runtime, GameSettings settings, IBackendClient backend, Lazy<BackendService> service)
+    public static void Install(GameRuntime runtime, GameSettings settings, IBackendClient backend, BackendServiceOpener service)
     {
         _ownService?.Stop();
         _ownService = null;

@@ -127,7 +127,10 @@ public sealed class databasemanager : Behaviour
     }
 
     /// <summary>Reads the player's data into the balances, then runs <paramref name="go"/>. A failed read ends silently.</summary>
-    public void _GetPlayerData_(Action? go)
+    public void _GetPlayerData_(Action? go) => _GetPlayerData_(go, null);
+
+    /// <summary>The same read, with <paramref name="failed"/> told when the read fails.</summary>
+    public void _GetPlayerData_(Action? go, Action<PlayFabError>? failed)
     {
         GameServices.Backend.GetUserData(new GetUserDataRequest(), result =>
         {
@@ -137,11 +140,14 @@ public sealed class databasemanager : Behaviour
             }
 
             go?.Invoke();
-        }, null);
+        }, failed);
     }
 
     /// <summary>Reads the title-wide minimums, then runs <paramref name="go"/>. A failed read does nothing.</summary>
-    public void Gettitledata(Action? go)
+    public void Gettitledata(Action? go) => Gettitledata(go, null);
+
+    /// <summary>The same read, with <paramref name="failed"/> told when the read fails.</summary>
+    public void Gettitledata(Action? go, Action<PlayFabError>? failed)
     {
         GameServices.Backend.GetTitleData(new GetTitleDataRequest(), result =>
         {
@@ -151,7 +157,7 @@ public sealed class databasemanager : Behaviour
             }
 
             go?.Invoke();
-        }, null);
+        }, failed);
     }
 
     /// <summary>Raises the title-wide "TotalVideoAd" counter by one, in one step on the service so no count is lost.</summary>

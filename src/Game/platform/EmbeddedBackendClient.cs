@@ -15,16 +15,24 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
     private readonly MainThreadQueue _mainThread;
     private readonly Log? _log;
     private readonly BlockingCollection<Action> _work = new();
-    private readonly Lazy<BackendService> _service;
+    private readonly BackendServiceOpener _service;
     private volatile string? _ticket;
     private volatile string? _playFabId;
 
-    /// <summary>Opens the service on the worker the first time a call needs it, keeping the database off the main thread.</summary>
+    /// <summary>
+    /// Opens the service on the worker the first time a call needs it, keeping the database off the main thread.
+    /// A failed open fails that call with the reason and is tried again by the next call.
+    /// </summary>
     public EmbeddedBackendClient(MainThreadQueue mainThread, Func<BackendService> openService, Log? log = null)
+        : this(mainThread, new BackendServiceOpener(openService), log)
+    {
+    }
+
+    public EmbeddedBackendClient(MainThreadQueue mainThread, BackendServiceOpener service, Log? log = null)
     {
         _mainThread = mainThread;
         _log = log;
-        _service = new Lazy<BackendService>(openService, LazyThreadSafetyMode.ExecutionAndPublication);
+        _service = service;
         var worker = new Thread(Work) { IsBackground = true, Name = "Backend client" };
         worker.Start();
     }
@@ -106,6 +114,12 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
             catch (BackendException refused)
             {
                 Fail(onError, new PlayFabError((PlayFabErrorCode)(int)refused.Code, refused.Message));
+                return;
+            }
+            catch (BackendStartupException closed)
+            {
+                _log?.Error($"The account database could not be opened ({closed.Problem}): {closed.Message}");
+                Fail(onError, new PlayFabError(PlayFabErrorCode.ServiceUnavailable, closed.Message));
                 return;
             }
             catch (Exception e)

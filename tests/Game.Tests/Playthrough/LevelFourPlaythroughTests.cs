@@ -14,16 +14,24 @@ public sealed class LevelFourPlaythroughTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void The_route_jumps_the_hazards_waits_for_the_stones_and_reaches_the_flag_unhurt()
+    public void The_route_jumps_the_hazards_shoots_the_mine_waits_for_the_stones_and_reaches_the_flag_unhurt()
     {
         var stoneBodies = _run.Runtime.FindObjectsOfType<Engine.Physics.Rigidbody2D>().Select(b => b.GameObject)
             .Where(g => g.GetComponent<SmartFallingStone>() != null).OrderBy(g => g.Transform.Position.X).ToArray();
         Assert.Equal(2, stoneBodies.Length);
         var stones = stoneBodies.Select(b => b.GetComponent<SmartFallingStone>()!).ToArray();
         var health = _run.Player.Health;
+        var mine = _run.Runtime.FindObjectsOfType<Miner>().Single();
+        var dart = Engine.Input.KeyCode.None;
         var route = new RouteDriver(_run)
             .Jump(7.3f)
             .Jump(12.8f)
+            .When("come within a dart's throw of the mine in the tunnel", () => Ahead(mine.GameObject) < 6f, () =>
+            {
+                dart = KeyBindings.NormalBullet;
+                _run.Runtime.Input.SetKey(dart, true);
+            })
+            .When("let go of the dart", () => true, () => _run.Runtime.Input.SetKey(dart, false))
             .WaitAt(45f, () => stones.All(s => s.IsDestroyed) && stoneBodies.All(b => b.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Length() < 0.05f), "the stones to land and settle")
             .When("come up to the first stone", () => Ahead(stoneBodies[0]) < 1.2f, () => { })
             .Jump(0f)
@@ -44,6 +52,7 @@ public sealed class LevelFourPlaythroughTests : IDisposable
 
         Assert.True(_run.Manager.State == GameState.Finish, $"the run is {_run.Manager.State} at {_run.Position}; steps left: {route.Pending}; stones at {string.Join(" ", stoneBodies.Select(b => b.Transform.Position))}");
         Assert.False(hurt, $"the ninja was hurt on the way, {hurtAt}");
+        Assert.True(mine.isDetonated, "the dart never set off the mine in the tunnel");
         Assert.Empty(_run.Errors);
         Assert.All(stoneBodies, b => Assert.InRange(b.Transform.Position.Y, 3f, 4.5f));
         Assert.Equal(3, _run.Runtime.FindObjectsOfType<ScrollItem>().Length);

@@ -97,7 +97,7 @@ internal static class EnemyArt
             (x, y) => Ellipse(x, y, 8f, 9f, 4.5f, 4f) || Ellipse(x, y, 8f, 4.5f, 3f, 2.5f),
             (x, y) => (y == 4 && (x == 6 || x == 9)) ? GamePalette.Red
                 : (y is 9 or 10 && x is 7 or 8) || (y == 11 && x is 6 or 9) ? GamePalette.Red
-                : x + y < 13 ? GamePalette.Mist : y > 10 ? GamePalette.StoneDark : GamePalette.Stone);
+                : x + y < 12 ? GamePalette.White : y > 10 ? GamePalette.Stone : GamePalette.Mist);
     }
 
     /// <summary>A round iron mine with six studs and a lamp on top, red when lit.</summary>
@@ -106,8 +106,9 @@ internal static class EnemyArt
         c.Shape(
             (x, y) => Ellipse(x, y, 8f, 9.5f, 5.5f, 5.5f) || (x is 7 or 8 && y is 2 or 3)
                 || (y == 9 && x is 1 or 14) || (y == 15 && x is 7 or 8) || (Math.Abs(x - 3) + Math.Abs(y - 14) <= 0) || (Math.Abs(x - 12) + Math.Abs(y - 14) <= 0),
-            (x, y) => y <= 3 ? (lit ? GamePalette.Red : GamePalette.Slate)
-                : Ellipse(x, y, 6f, 7.5f, 1.5f, 1.5f) ? GamePalette.Mist
+            (x, y) => y <= 3 ? (lit ? GamePalette.Red : GamePalette.Night)
+                : Ellipse(x, y, 6f, 7.5f, 1.5f, 1.5f) ? GamePalette.White
+                : y is 9 or 10 ? (lit ? GamePalette.Red : GamePalette.Gold)
                 : x + y > 20 ? GamePalette.StoneDark : GamePalette.Stone);
         if (lit)
         {

@@ -106,7 +106,7 @@ public static class EnemyTemplates
     {
         root.Layer = PhysicsSettings.EnemiesLayer;
         root.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.7f));
-        var picture = Picture(root, EnemyArt.SpiderFrames[0], 1f);
+        var picture = Picture(root, EnemyArt.SpiderFrames[0], 1.2f);
         var thread = root.CreateChild("Thread").AddComponent<PolylineRenderer>(l =>
         {
             l.UseWorldSpace = true;

@@ -29,6 +29,7 @@ internal static class MapObjectTemplates
         PickupTemplates.RegisterAll(catalog);
         HazardTemplates.RegisterAll(catalog);
         EnemyTemplates.RegisterAll(catalog);
+        FoeTemplates.RegisterAll(catalog);
     }
 
     /// <summary>A post the player touches to save the place to come back to: a trigger tagged "Checkpoint".</summary>
