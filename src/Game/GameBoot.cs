@@ -55,6 +55,12 @@ public static class GameBoot
     public static void Start(GameRuntime runtime, GameSettings settings, string dataFolder, string assetsFolder)
     {
         GameStatics.ResetAll();
+        if (string.IsNullOrWhiteSpace(settings.DataDirectory))
+        {
+            // Everything that finds the data folder through the settings (the secure store, the outbox) uses this one.
+            settings.DataDirectory = dataFolder;
+        }
+
         GlobalValue.Store = runtime.Preferences;
         var service = new BackendServiceOpener(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
         var backend = CreateBackend(runtime, settings, service);

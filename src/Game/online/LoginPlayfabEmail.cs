@@ -21,6 +21,9 @@ public sealed class LoginPlayfabEmail : Behaviour
     public const string PasswordKey = "Password";
     public const string IsAutoKey = "isauto";
 
+    /// <summary>The backend id of this device's guest account, kept so the game can go on offline as it.</summary>
+    public const string GuestIdKey = "GuestPlayfabID";
+
     /// <summary>How long a sign-in chain may keep the busy indicator up before the form is given back.</summary>
     public const float BusyLimitSeconds = 20f;
 
@@ -97,6 +100,8 @@ public sealed class LoginPlayfabEmail : Behaviour
                         return;
                     }
 
+                    Runtime.Preferences.SetString(GuestIdKey, result.PlayFabId);
+                    database.RememberBalances(result.PlayFabId);
                     Runtime.Scenes.LoadScene(GameScenes.MainMenu);
                     log.Info("Misafir girişi başarılı! PlayFab ID: " + result.PlayFabId);
                 }, GuestLoginFailed), GuestLoginFailed);
@@ -117,6 +122,37 @@ public sealed class LoginPlayfabEmail : Behaviour
             ? "Could not sign in. " + error.ErrorMessage
             : "Could not sign in.");
         retry?.SetActive(true);
+        if (error.Error == PlayFabErrorCode.ServiceUnavailable)
+        {
+            GoOnWithoutAnswer();
+        }
+    }
+
+    /// <summary>
+    /// The service does not answer a guest sign-in. A device that signed in before goes on offline as its guest,
+    /// from the balances it last read or wrote: they change in memory, their writes wait in the outbox, and the
+    /// client signs the device in again once the service answers. With nothing known of the account (a first start)
+    /// going on would write start values over it, so Retry asks again instead.
+    /// </summary>
+    private void GoOnWithoutAnswer()
+    {
+        ScenePopUp.instance?.ShowErrorMessage("No answer from the server. Please try again.");
+        var guest = Runtime.Preferences.GetString(GuestIdKey, string.Empty);
+        var database = databasemanager.instance;
+        if (guest.Length == 0 || database == null)
+        {
+            return;
+        }
+
+        if (!database.ApplyLastKnown(guest))
+        {
+            return;
+        }
+
+        Runtime.Log.Warning($"No answer from the server; playing offline as guest {guest} until it answers.");
+        database.PlayfabİD = guest;
+        GameServices.Backend.ResumeGuest(deviceId, guest);
+        Runtime.Scenes.LoadScene(GameScenes.MainMenu);
     }
 
     public void LoginEmailInput()

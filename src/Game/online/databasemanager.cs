@@ -106,6 +106,42 @@ public sealed class databasemanager : Behaviour
     /// Writes that did not land, sent again until they do. Opened on first use from the user data folder; tests put
     /// one of their own here before the first frame.
     /// </summary>
+    /// <summary>The balances this device last read or wrote per player, for a start while the service does not answer.</summary>
+    internal LastKnownPlayerData LastKnown
+    {
+        get => _lastKnown ??= new LastKnownPlayerData(
+            string.IsNullOrWhiteSpace(GameServices.Settings.DataDirectory)
+                ? null // a rig with no data folder of its own: nothing is written to the user's
+                : Path.Combine(GameServices.Settings.ResolveDataDirectory(), "player-data-last-known.json"), GameServices.Log);
+        set => _lastKnown = value;
+    }
+
+    private LastKnownPlayerData? _lastKnown;
+
+    /// <summary>Keeps the balances now in memory as what is known of <paramref name="player"/> (after a read of the player's data).</summary>
+    public void RememberBalances(string player) => LastKnown.Remember(player, new Dictionary<string, string>
+    {
+        ["Token"] = FormatToken(tokencount),
+        ["Coin"] = coinamount.ToString(CultureInfo.InvariantCulture),
+        ["Pass"] = pass.ToString(CultureInfo.InvariantCulture),
+    });
+
+    /// <summary>
+    /// Takes the balances last known of <paramref name="player"/> on this device; false (and nothing changed) when
+    /// none are known, for then going on would write start values over the account's own.
+    /// </summary>
+    public bool ApplyLastKnown(string player)
+    {
+        var known = LastKnown.Of(player);
+        if (known.Count == 0)
+        {
+            return false;
+        }
+
+        ApplyPlayerData(known.ToDictionary(kv => kv.Key, kv => new UserDataRecord(kv.Value), StringComparer.Ordinal));
+        return true;
+    }
+
     internal PlayerDataOutbox Outbox
     {
         get => _outbox ??= new PlayerDataOutbox(
@@ -318,6 +354,7 @@ public sealed class databasemanager : Behaviour
     private void Write(string key, string text)
     {
         GameServices.Log.Info("nenen");
+        LastKnown.Remember(PlayfabİD, [new KeyValuePair<string, string>(key, text)]);
         Outbox.Write(PlayfabİD, key, text, SendThroughBackend, () =>
         {
             if (key == "Token" && GameServices.IsInstalled)

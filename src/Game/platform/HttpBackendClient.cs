@@ -21,6 +21,10 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private const int ReadAttempts = 3;
+
+    // What a call is: a read that changes nothing (tried again on no answer), and one that needs the player's session.
+    private const CallKind ReadCall = CallKind.Read;
+    private const CallKind SessionCall = CallKind.Session;
     private static readonly TimeSpan FirstReadPause = TimeSpan.FromMilliseconds(500);
     private static readonly MediaTypeHeaderValue JsonType = new("application/json") { CharSet = "utf-8" };
 
@@ -31,6 +35,10 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     private readonly Channel<Func<Task>> _calls = Channel.CreateUnbounded<Func<Task>>(new UnboundedChannelOptions { SingleReader = true });
     private volatile string? _ticket;
     private volatile string? _playFabId;
+
+    // The device id of the guest sign-in to repeat when a player call finds no live session (an offline start, an
+    // expired ticket); null after an e-mail sign-in, whose password the client never keeps.
+    private volatile string? _resumeDevice;
 
     /// <param name="baseAddress">An address <see cref="BackendAddress.Parse"/> accepted.</param>
     /// <param name="handler">The message handler (tests may pass their own); null means the system's, with ordinary certificate validation.</param>
@@ -55,24 +63,24 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         {
             w.WriteString("customId", request.CustomId);
             w.WriteBoolean("createAccount", request.CreateAccount);
-        }), false, SignedIn);
+        }), CallKind.None, json => SignedIn(json, request.CustomId));
 
     public void LoginWithEmailAddress(LoginWithEmailAddressRequest request, Action<LoginResult> onResult, Action<PlayFabError>? onError) =>
-        Queue(onResult, onError, HttpMethod.Post, () => "v1/sign-in/email", () => Credentials(request.Email, request.Password), false, SignedIn);
+        Queue(onResult, onError, HttpMethod.Post, () => "v1/sign-in/email", () => Credentials(request.Email, request.Password), CallKind.None, json => SignedIn(json, null));
 
     public void RegisterPlayFabUser(RegisterPlayFabUserRequest request, Action<RegisterPlayFabUserResult> onResult, Action<PlayFabError>? onError) =>
-        Queue(onResult, onError, HttpMethod.Post, () => "v1/accounts", () => Credentials(request.Email, request.Password), false,
-            json => new RegisterPlayFabUserResult(SignedIn(json).PlayFabId));
+        Queue(onResult, onError, HttpMethod.Post, () => "v1/accounts", () => Credentials(request.Email, request.Password), CallKind.None,
+            json => new RegisterPlayFabUserResult(SignedIn(json, null).PlayFabId));
 
     public void SendAccountRecoveryEmail(SendAccountRecoveryEmailRequest request, Action<SendAccountRecoveryEmailResult> onResult, Action<PlayFabError>? onError) =>
         Queue(onResult, onError, HttpMethod.Post, () => "v1/recovery-mail", () => Body(w =>
         {
             w.WriteString("email", request.Email);
             w.WriteString("titleId", request.TitleId);
-        }), false, _ => new SendAccountRecoveryEmailResult());
+        }), CallKind.None, _ => new SendAccountRecoveryEmailResult());
 
     public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> onResult, Action<PlayFabError>? onError) =>
-        Queue(onResult, onError, HttpMethod.Get, PlayerDataRoute, null, true,
+        Queue(onResult, onError, HttpMethod.Get, PlayerDataRoute, null, ReadCall | SessionCall,
             json => new GetUserDataResult(Texts(json).ToDictionary(kv => kv.Key, kv => new UserDataRecord(kv.Value), StringComparer.Ordinal)));
 
     public void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> onResult, Action<PlayFabError>? onError)
@@ -88,12 +96,12 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
             }
 
             w.WriteEndObject();
-        }), false, _ => new UpdateUserDataResult());
+        }), SessionCall, _ => new UpdateUserDataResult());
     }
 
     /// <summary>Title data is readable by every client; no credential is involved.</summary>
     public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> onResult, Action<PlayFabError>? onError) =>
-        Queue(onResult, onError, HttpMethod.Get, () => "v1/title-data", null, true, json => new GetTitleDataResult(Texts(json)));
+        Queue(onResult, onError, HttpMethod.Get, () => "v1/title-data", null, ReadCall, json => new GetTitleDataResult(Texts(json)));
 
     /// <summary>Refused: title data is set by the operator with the server's credential, which the game never holds.</summary>
     public void SetTitleData(SetTitleDataRequest request, Action<SetTitleDataResult> onResult, Action<PlayFabError>? onError)
@@ -106,19 +114,52 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     }
 
     public void IncrementTitleCounter(IncrementTitleCounterRequest request, Action<IncrementTitleCounterResult> onResult, Action<PlayFabError>? onError) =>
-        Queue(onResult, onError, HttpMethod.Post, () => "v1/title-counters/" + Uri.EscapeDataString(request.Key), () => Body(_ => { }), false,
+        Queue(onResult, onError, HttpMethod.Post, () => "v1/title-counters/" + Uri.EscapeDataString(request.Key), () => Body(_ => { }), SessionCall,
             json => new IncrementTitleCounterResult(json.GetProperty("value").GetInt32()));
+
+    public void ResumeGuest(string customId, string playFabId)
+    {
+        _resumeDevice = customId;
+        _playFabId ??= playFabId;
+    }
 
     /// <summary>Stops after the calls already queued.</summary>
     public void Dispose() => _calls.Writer.TryComplete();
 
+    /// <summary>A new session for the remembered guest device; on no answer the call goes on without one and fails as such.</summary>
+    private async Task SignInAgain()
+    {
+        var device = _resumeDevice!;
+        var (status, text, failure) = await Send(HttpMethod.Post, "v1/sign-in/device", Body(w =>
+        {
+            w.WriteString("customId", device);
+            w.WriteBoolean("createAccount", true);
+        })).ConfigureAwait(false);
+        if (failure != null || status != HttpStatusCode.OK)
+        {
+            return;
+        }
+
+        try
+        {
+            using var json = JsonDocument.Parse(text);
+            SignedIn(json.RootElement, device);
+            _log?.Info("The backend service answers again; the guest is signed in anew.");
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            _log?.Warning("The backend service answered the guest sign-in with a body the game cannot read.");
+        }
+    }
+
     private string PlayerDataRoute() => "v1/players/" + Uri.EscapeDataString(_playFabId ?? "none") + "/data";
 
-    private LoginResult SignedIn(JsonElement json)
+    private LoginResult SignedIn(JsonElement json, string? device)
     {
         var id = json.GetProperty("playFabId").GetString() ?? throw new JsonException("No player id.");
         _ticket = json.GetProperty("sessionTicket").GetString();
         _playFabId = id;
+        _resumeDevice = device;
         return new LoginResult(id, json.TryGetProperty("newlyCreated", out var created) && created.ValueKind == JsonValueKind.True);
     }
 
@@ -153,12 +194,12 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     }
 
     private void Queue<T>(Action<T> onResult, Action<PlayFabError>? onError, HttpMethod method, Func<string> route, Func<string>? body,
-        bool idempotent, Func<JsonElement, T> read)
+        CallKind kind, Func<JsonElement, T> read)
     {
         ArgumentNullException.ThrowIfNull(onResult);
         async Task Call()
         {
-            var (result, error) = await Exchange(method, route(), body?.Invoke(), idempotent, read).ConfigureAwait(false);
+            var (result, error) = await Exchange(method, route, body?.Invoke(), kind, read).ConfigureAwait(false);
             if (error == null)
             {
                 _mainThread.Post(() => onResult(result!));
@@ -176,14 +217,28 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         }
     }
 
-    private async Task<(T? Result, PlayFabError? Error)> Exchange<T>(HttpMethod method, string route, string? body, bool idempotent,
+    private async Task<(T? Result, PlayFabError? Error)> Exchange<T>(HttpMethod method, Func<string> route, string? body, CallKind kind,
         Func<JsonElement, T> read)
     {
         var pause = FirstReadPause;
+        var renewed = false;
         for (var attempt = 1; ; attempt++)
         {
-            var (status, text, failure) = await Send(method, route, body).ConfigureAwait(false);
-            var retry = idempotent && attempt < ReadAttempts &&
+            if ((kind & SessionCall) != 0 && _ticket == null && _resumeDevice != null)
+            {
+                renewed = true;
+                await SignInAgain().ConfigureAwait(false);
+            }
+
+            var (status, text, failure) = await Send(method, route(), body).ConfigureAwait(false);
+            if (status == HttpStatusCode.Unauthorized && (kind & SessionCall) != 0 && _resumeDevice != null && !renewed)
+            {
+                // The session ran out (or never was): sign the guest in again and try once more.
+                _ticket = null;
+                continue;
+            }
+
+            var retry = (kind & ReadCall) != 0 && attempt < ReadAttempts &&
                 (failure != null || status is HttpStatusCode.ServiceUnavailable or HttpStatusCode.BadGateway or HttpStatusCode.GatewayTimeout);
             if (retry)
             {
@@ -266,5 +321,13 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
                 _log?.Error($"A backend call failed: {e.GetType().Name}: {e.Message}");
             }
         }
+    }
+
+    [Flags]
+    private enum CallKind
+    {
+        None = 0,
+        Read = 1,
+        Session = 2,
     }
 }

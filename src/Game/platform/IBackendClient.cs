@@ -27,4 +27,12 @@ public interface IBackendClient
 
     /// <summary>Raises a title-wide counter by one for the signed-in player, in one step on the service; the result is the new count.</summary>
     void IncrementTitleCounter(IncrementTitleCounterRequest request, Action<IncrementTitleCounterResult> onResult, Action<PlayFabError>? onError);
+
+    /// <summary>
+    /// Goes on as the guest of an earlier run while the service does not answer: later player calls sign that
+    /// device in again first. A client whose service is always at hand has nothing to do.
+    /// </summary>
+    void ResumeGuest(string customId, string playFabId)
+    {
+    }
 }

@@ -57,6 +57,10 @@ public static class ControlsLayout
         God(actions, Right, Bottom - 2f * Step);
         Pause(root);
 
+        // Out of the way of a keyboard or pad player; back when the pointer reaches for them.
+        controls.AddComponent<TouchControlsVisibility>(v => v.groups =
+            [platform.AddComponent<CanvasGroup>(), runner.AddComponent<CanvasGroup>(), actions.GameObject.AddComponent<CanvasGroup>()]);
+
         input.PLATFORM = platform;
         input.RUNNER = runner;
         input.btnJump = jump.GameObject;

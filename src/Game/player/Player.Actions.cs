@@ -51,8 +51,9 @@ public partial class Player
         {
             WallJump();
         }
-        else if (Below)
+        else if (Below || InLedgeGrace())
         {
+            _jumpedFromGround = true;
             velocity.Y = maxJumpVelocity;
             SpawnJumpEffect();
             SoundManager.PlaySfx(jumpSound, jumpSoundVolume);
@@ -63,6 +64,7 @@ public partial class Player
             numberOfJumpLeft -= 1;
             if (numberOfJumpLeft < 1)
             {
+                KeepJumpForLanding();
                 return;
             }
 

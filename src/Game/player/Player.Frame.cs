@@ -15,6 +15,7 @@ public partial class Player
         }
 
         var dt = Time.DeltaTime;
+        UpdateJumpAssists();
         HandleKeyboard();
         UpdateAnimator();
 

@@ -10,6 +10,9 @@ internal sealed class ControlsFixture
     public ControlsFixture(CONTROLLER controls = CONTROLLER.PLATFORM, Action? beforeBuild = null)
     {
         Rig = new GameRig();
+
+        // These tests play as a touch player does: the buttons stay up whatever keys the tests press beside them.
+        PlayerOptions.TouchControls = TouchControlsMode.Always;
         beforeBuild?.Invoke();
         Rig.Runtime.Scenes.Register("Playing", scene =>
         {

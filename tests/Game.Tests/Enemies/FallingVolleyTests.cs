@@ -86,6 +86,23 @@ public class FallingVolleyTests
     }
 
     [Fact]
+    public void Shots_that_fall_below_the_level_are_removed_at_once()
+    {
+        var scene = new EnemyScene();
+        var camera = scene.At("camera", 0f, 0f);
+        camera.AddComponent<Dartwind.Engine.Drawing.Camera2D>();
+        camera.AddComponent<CameraFollow>(c => c.limitDown = -1f);
+        scene.Frames();
+        var volley = Volley(scene, Shot(scene.Layers("Player")), 0f, 0f, 2, 1f, delay: 0.1f);
+        var shots = volley.bullets.ToArray();
+
+        scene.Seconds(0.5f);
+
+        Assert.All(shots, s => Assert.True(s.GameObject.IsDestroyed));
+        Assert.True(volley.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_shot_can_be_shot_down_once_it_flies()
     {
         var scene = new EnemyScene();

@@ -95,6 +95,32 @@ public sealed class HostedBackendJourneyTests : IAsyncLifetime
         Assert.DoesNotContain(_captured.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public async Task A_device_that_signed_in_before_starts_offline_from_its_last_balance_and_its_writes_land_later()
+    {
+        Boot("device");
+        Assert.True(_runtime.Scenes.LoadScene(GameBoot.FirstScene));
+        WithinSeconds(() => _runtime.ActiveScene.Name == GameScenes.MainMenu, "the guest sign-in never reached the main menu");
+        var guest = databasemanager.instance!.PlayfabİD!;
+        GlobalValue.SavedCoins = 60;
+        WithinSeconds(() => StoredCoins(guest) == 60, "the online write never landed");
+
+        await StopService();
+        Boot("device");
+        Assert.True(_runtime.Scenes.LoadScene(GameBoot.FirstScene));
+        WithinSeconds(() => _runtime.ActiveScene.Name == GameScenes.MainMenu, "the game did not go on offline");
+        Assert.Contains("No answer from the server", ScenePopUp.instance!.messageText!.Text);
+        Assert.Equal(guest, databasemanager.instance!.PlayfabİD);
+        Assert.Equal(60, GlobalValue.SavedCoins); // the balance this device last wrote, not the start value
+        GlobalValue.SavedCoins = 77;
+        WithinSeconds(() => _captured.Entries.Any(e => e.Message.Contains("it is kept and sent again", StringComparison.Ordinal)),
+            "the offline write was not kept");
+
+        await StartService(_port);
+        WithinSeconds(() => StoredCoins(guest) == 77, "the offline write never landed after the service came back");
+        Assert.DoesNotContain(_captured.Entries, e => e.Level == LogLevel.Error);
+    }
+
     private BackendService Service => _service!.Services.GetRequiredService<ServiceGate>().Service!;
 
     private int? StoredCoins(string player) =>
@@ -137,7 +163,7 @@ public sealed class HostedBackendJourneyTests : IAsyncLifetime
         _captured = new CaptureLogSink();
         var log = new Log();
         log.AddSink(_captured);
-        _runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 7);
+        _runtime = new GameRuntime(log, new FilePreferences(Path.Combine(folder, "preferences.json"), log), seed: 7);
         var settings = new GameSettings { DataDirectory = folder };
         settings.Backend.Mode = "http";
         settings.Backend.Address = $"http://127.0.0.1:{_port}";

@@ -144,6 +144,20 @@ public static class FoeTemplates
             e.jumpSound = GameSounds.Jump;
             e.healthBarOffset = new Vector2(0f, box.Y / 2f + 0.35f);
         });
+
+        // Touching a hopper hurts; the area sits on the layer no ray looks at, so strikes and darts find the body.
+        var touch = root.CreateChild("Touch");
+        touch.Layer = PhysicsSettings.IgnoreRaycastLayer;
+        touch.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = box + new Vector2(0.2f, 0.1f);
+            b.IsTrigger = true;
+        });
+        touch.AddComponent<GiveDamageToPlayer>(g =>
+        {
+            g.DamageToPlayer = 15;
+            g.rateDamage = 0.5f;
+        });
     });
 
     private static Template Simple(string name, EnemyGrounded.WeaponsType weapon) => new(name, root =>

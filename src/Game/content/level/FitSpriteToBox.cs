@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Physics;
@@ -7,6 +8,9 @@ namespace Dartwind.Game.Content;
 /// <summary>Repeats the object's sprite over its box collider, so a strip drawn any length in the map is painted all along.</summary>
 public sealed class FitSpriteToBox : Behaviour
 {
+    /// <summary>Whether the painted area takes the box's height too, or only its width.</summary>
+    public bool fitHeight = true;
+
     protected override void Start()
     {
         var box = GetComponent<BoxCollider2D>();
@@ -17,6 +21,6 @@ public sealed class FitSpriteToBox : Behaviour
         }
 
         renderer.DrawMode = SpriteDrawMode.Tiled;
-        renderer.Size = box.Size;
+        renderer.Size = fitHeight ? box.Size : new Vector2(box.Size.X, renderer.Size.Y);
     }
 }

@@ -144,11 +144,15 @@ internal static class HazardArt
         c.Set(4, 5, GamePalette.Mist);
     }
 
-    /// <summary>A wooden plank with iron bands, the top half of the cell (a platform's deck).</summary>
-    private static void PlankShape(PixelCanvas c) =>
-        c.Shape(
-            (x, y) => y >= 2 && y <= 9,
-            (x, y) => x is 2 or 13 ? GamePalette.StoneDark : y <= 4 ? GamePalette.Wood : GamePalette.Dirt);
+    /// <summary>A wooden plank with iron bands across the middle half of the cell (a platform's deck, half a unit thick).</summary>
+    private static void PlankShape(PixelCanvas c)
+    {
+        c.Fill(0, 4, Cell, 8, GamePalette.Outline);
+        c.Fill(0, 5, Cell, 6, GamePalette.Dirt);
+        c.Fill(0, 5, Cell, 2, GamePalette.Wood);
+        c.Fill(2, 5, 1, 6, GamePalette.StoneDark);
+        c.Fill(13, 5, 1, 6, GamePalette.StoneDark);
+    }
 
     private static void RopeLink(PixelCanvas c) =>
         c.Shape((x, y) => x >= 7 && x <= 9, (x, y) => (y + x) % 4 < 2 ? GamePalette.Wood : GamePalette.Dirt);

@@ -28,6 +28,7 @@ internal static class MapObjectTemplates
         catalog.Register(TargetTemplates.CrateName, TargetTemplates.Crate);
         PickupTemplates.RegisterAll(catalog);
         HazardTemplates.RegisterAll(catalog);
+        MoverTemplates.RegisterAll(catalog);
         EnemyTemplates.RegisterAll(catalog);
         FoeTemplates.RegisterAll(catalog);
     }

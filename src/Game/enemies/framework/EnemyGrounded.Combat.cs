@@ -210,7 +210,25 @@ public partial class EnemyGrounded
         }
 
         var at = (throwPosition ?? Transform).Position;
-        var bomb = GameObject.Scene.Instantiate(_Grenade, at, Quaternion.Identity);
+        GameObject bomb;
+        if (SpawnSystemHelper.HasPool(_Grenade))
+        {
+            bomb = SpawnSystemHelper.GetNextObject(_Grenade, false)!;
+            bomb.Transform.Position = at;
+            bomb.SetActive(true);
+        }
+        else
+        {
+            bomb = GameObject.Scene.Instantiate(_Grenade, at, Quaternion.Identity);
+        }
+
+        var body0 = bomb.GetComponent<Rigidbody2D>();
+        if (body0 != null)
+        {
+            body0.Velocity = Vector2.Zero;
+            body0.AngularVelocity = 0f;
+        }
+
         var angle = isFacingRight() ? angleThrow : 180f - angleThrow;
         var body = bomb.GetComponent<Rigidbody2D>();
         if (body == null)

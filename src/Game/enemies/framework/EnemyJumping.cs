@@ -47,6 +47,12 @@ public class EnemyJumping : Enemy
     {
         base.Die();
         _hopping = false;
+
+        // It stays where it fell, but no longer hurts by touch.
+        foreach (var touch in GameObject.GetComponentsInChildren<GiveDamageToPlayer>())
+        {
+            touch.Enabled = false;
+        }
     }
 
     protected override void Start()
