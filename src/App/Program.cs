@@ -42,6 +42,8 @@ public static class Program
         DataFolderAccess.MakePrivate(dataFolder, Console.Error.WriteLine);
         Directory.CreateDirectory(dataFolder);
         var log = Log.CreateDefault(dataFolder);
+        var crashes = new CrashHandler(dataFolder, log, () => options.Frames == null);
+        crashes.Install();
         var preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log);
         var runtime = new GameRuntime(log, preferences);
         using var signals = AppSignals.Listen(runtime, log);
@@ -100,6 +102,7 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"The window could not run: {e}");
+            crashes.Report(e, fatal: true);
             return 1;
         }
         finally
