@@ -125,7 +125,8 @@ public partial class Controller2D : RaycastController
 
     private static bool IsThrough(RaycastHit2D hit) => hit.Collider!.GameObject.CompareTag("Through");
 
-    private bool IsOwnOrEmpty(RaycastHit2D hit) => hit.Collider == null || hit.Collider.GameObject == GameObject;
+    /// <summary>Hits the mover walks through: its own collider, and trigger areas (pickups, switches, damage zones), which never block.</summary>
+    private bool IsOwnOrEmpty(RaycastHit2D hit) => hit.Collider == null || hit.Collider.GameObject == GameObject || hit.Collider.IsTrigger;
 
     private void Cast(Vector2 origin, Vector2 direction, float length) =>
         GameObject.Scene.Physics.RaycastAll(origin, direction, _hits, length, collisionMask);

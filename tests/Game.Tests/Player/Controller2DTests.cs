@@ -41,6 +41,21 @@ public sealed class Controller2DTests
         Assert.Equal(0.5f, f.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData("Ground")]
+    [InlineData("Enemies")]
+    public void A_trigger_area_in_the_way_never_blocks_the_mover(string layer)
+    {
+        var f = new MoverFixture(new Vector2(0f, 0.5f), c => c.collisionMask = c.collisionMask.With(Engine.Physics.PhysicsSettings.EnemiesLayer));
+        f.Box(-10f, -1f, 20f, 1f);
+        f.Box(0.6f, 0f, 1f, 3f, layer).GetComponent<Engine.Physics.BoxCollider2D>()!.IsTrigger = true;
+
+        f.Move(0.5f, -0.01f);
+
+        Assert.False(f.Mover.collisions.right);
+        Assert.Equal(0.5f, f.Position.X, 4);
+    }
+
     // A drop starts on the platform at 0; the next one-way platform's top is 1 unit lower. After waiting, the box
     // is moved down onto it with or without down held.
     [Theory]

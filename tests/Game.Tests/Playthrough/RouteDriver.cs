@@ -16,6 +16,7 @@ internal sealed class RouteDriver
     private int _secondHold;
     private bool _holdRight = true;
     private bool _holdLeft;
+    private readonly List<(KeyCode Key, int Frames)> _taps = new();
 
     public RouteDriver(LevelRun run)
     {
@@ -40,6 +41,17 @@ internal sealed class RouteDriver
         Add($"stop at x {atX}", () => _run.Position.X >= atX, () => _holdRight = false);
         return Add($"wait for {what}", until, () => _holdRight = true);
     }
+
+    /// <summary>Stands still once <paramref name="stop"/> holds, until <paramref name="go"/> does.</summary>
+    public RouteDriver StopUntil(string what, Func<bool> stop, Func<bool> go)
+    {
+        Add($"stop for {what}", stop, () => _holdRight = false);
+        return Add($"wait for {what}", go, () => _holdRight = true);
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for a few frames once <paramref name="when"/> holds.</summary>
+    public RouteDriver Tap(string name, KeyCode key, Func<bool> when, int frames = 3) =>
+        Add(name, when, () => _taps.Add((key, frames)));
 
     /// <summary>Does something once <paramref name="when"/> holds (a jump when a stone comes near, a strike at a lever).</summary>
     public RouteDriver When(string name, Func<bool> when, Action act) => Add(name, when, act);
@@ -70,6 +82,20 @@ internal sealed class RouteDriver
         }
 
         var input = _run.Runtime.Input;
+        for (var i = _taps.Count - 1; i >= 0; i--)
+        {
+            var (key, left) = _taps[i];
+            input.SetKey(key, left > 0);
+            if (left > 0)
+            {
+                _taps[i] = (key, left - 1);
+            }
+            else
+            {
+                _taps.RemoveAt(i);
+            }
+        }
+
         input.SetKey(KeyBindings.MoveRight, _holdRight);
         input.SetKey(KeyBindings.MoveLeft, _holdLeft);
         if (_secondJumpIn == 0)
