@@ -14,7 +14,7 @@ public static class GameBoot
     /// <summary>
     /// A panel the first scene opens once it is ready, so it can be looked at and captured: in the main menu
     /// "shop", "upgrades", "characters", "map", "daily", "gift", "withdrawal", "video", "banner", "settings", "controls", "options"; in a level "pause",
-    /// "continue", "gameover", "win"; in either, the ads on their own: "ad-banner", "ad-interstitial", "ad-video".
+    /// "continue", "gameover", "win", "hint"; in either, the ads on their own: "ad-banner", "ad-interstitial", "ad-video".
     /// Null in normal play.
     /// </summary>
     public static string? OpenOnStart { get; set; }
@@ -76,6 +76,20 @@ public static class GameBoot
 
         // The art and the reading and building of a level map, so the first level opens without that one-time cost.
         _ = Content.ContentWarmUp.Start(assetsFolder, Math.Max(1, GlobalValue.levelPlaying));
+    }
+
+    /// <summary>
+    /// After the last frame: waits a moment for the balance writes still queued to reach the account database,
+    /// then stops the in-process withdrawal service.
+    /// </summary>
+    public static void Shutdown()
+    {
+        if (GameServices.Backend is EmbeddedBackendClient embedded && !embedded.Flush(TimeSpan.FromSeconds(1)))
+        {
+            GameServices.Log.Warning("Some account writes had not reached the database when the game closed.");
+        }
+
+        WithdrawalBoot.Stop();
     }
 
     private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, BackendServiceOpener service)
