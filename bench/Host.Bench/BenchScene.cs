@@ -14,30 +14,48 @@ internal static class BenchScene
 {
     public const int SpriteCount = 2000;
     public const int WidgetCount = 200;
+    public const float LabelSize = 18;
 
-    public static void Build(GameRuntime runtime)
+    /// <summary>The picture as plain data, for the raw peer to draw the same thing.</summary>
+    public sealed record Picture(Texture[] Sheets, PeerSprite[] Sprites, PeerWidget[] Widgets, Matrix3x2 View, float PixelsPerTexel);
+
+    public readonly record struct PeerSprite(int Sheet, PixelRect Cell, int Layer, int Order, bool FlipX, float Scale, Vector2 Position);
+
+    /// <summary>A button: its area in reference pixels (top-left origin), panel colour, and label in two colours.</summary>
+    public readonly record struct PeerWidget(System.Drawing.RectangleF Area, Color Panel, string Label, string Number);
+
+    public static Picture Build(GameRuntime runtime)
     {
         Scene scene = runtime.ActiveScene;
-        scene.CreateObject("camera").AddComponent<Camera2D>();
+        var camera = scene.CreateObject("camera").AddComponent<Camera2D>();
+        var peerSprites = new PeerSprite[SpriteCount];
+        var peerWidgets = new List<PeerWidget>();
         var random = new Random(7);
         Texture[] sheets = [Sheet("a", random), Sheet("b", random), Sheet("c", random), Sheet("d", random)];
         string[] layers = [SortingLayers.Background, SortingLayers.Default, SortingLayers.Foreground, SortingLayers.Effects];
         var renderers = new SpriteRenderer[SpriteCount];
         for (int i = 0; i < SpriteCount; i++)
         {
-            Texture sheet = sheets[random.Next(sheets.Length)];
+            int sheetIndex = random.Next(sheets.Length);
+            Texture sheet = sheets[sheetIndex];
             int cell = random.Next(16);
-            Sprite sprite = Sprite.Create(sheet, new PixelRect(cell % 4 * 16, cell / 4 * 16, 16, 16), new Vector2(0.5f, 0.5f));
+            var rect = new PixelRect(cell % 4 * 16, cell / 4 * 16, 16, 16);
+            Sprite sprite = Sprite.Create(sheet, rect, new Vector2(0.5f, 0.5f));
+            int layer = random.Next(layers.Length);
+            int order = random.Next(100);
+            bool flip = random.Next(2) == 0;
             renderers[i] = scene.CreateObject($"sprite {i}").AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = sprite;
-                r.SortingLayer = layers[random.Next(layers.Length)];
-                r.SortingOrder = random.Next(100);
-                r.FlipX = random.Next(2) == 0;
+                r.SortingLayer = layers[layer];
+                r.SortingOrder = order;
+                r.FlipX = flip;
             });
             float scale = 0.5f + (float)random.NextDouble() * 0.5f;
             renderers[i].Transform.LocalScale = new Vector3(scale, scale, 1f);
-            renderers[i].Transform.Position = new Vector3((float)random.NextDouble() * 20f - 10f, (float)random.NextDouble() * 11f - 5.5f, 0f);
+            var position = new Vector3((float)random.NextDouble() * 20f - 10f, (float)random.NextDouble() * 11f - 5.5f, 0f);
+            renderers[i].Transform.Position = position;
+            peerSprites[i] = new PeerSprite(sheetIndex, rect, layer, order, flip, scale, new Vector2(position.X, position.Y));
         }
 
         scene.CreateObject("drift").AddComponent<Drift>(d => d.Renderers = renderers);
@@ -50,16 +68,20 @@ internal static class BenchScene
             var rect = button.AddComponent<UIRect>();
             rect.Pivot = Vector2.Zero;
             rect.Place(Vector2.Zero, new Vector2(20 + i % 10 * 126, 20 + i / 10 * 70), new Vector2(118, 60));
-            button.AddComponent<UIImage>(image => image.Color = new Color(0.2f, 0.25f, 0.4f, 0.85f));
+            var panel = new Color(0.2f, 0.25f, 0.4f, 0.85f);
+            button.AddComponent<UIImage>(image => image.Color = panel);
+            peerWidgets.Add(new PeerWidget(new System.Drawing.RectangleF(20 + i % 10 * 126, 20 + i / 10 * 70, 118, 60), panel, "Düğme ", $"{i}"));
             GameObject label = button.CreateChild("label");
             label.AddComponent<UIRect>().StretchToParent(6, 4, 6, 4);
             label.AddComponent<UIText>(text =>
             {
                 text.Text = $"Düğme <color=yellow>{i}</color>";
-                text.FontSize = 18;
+                text.FontSize = LabelSize;
                 text.Alignment = TextAlignment.MiddleCenter;
             });
         }
+
+        return new Picture(sheets, peerSprites, [.. peerWidgets], camera.DrawMatrix, camera.PixelsPerUnit / Sprite.DefaultPixelsPerUnit);
     }
 
     private static Texture Sheet(string name, Random random)

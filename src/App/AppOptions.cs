@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--probe-allocations WARMUP]";
 
     public string? Scene { get; private set; }
 
@@ -26,6 +26,9 @@ public sealed class AppOptions
     public System.Numerics.Vector2? StartAt { get; private set; }
 
     public bool FullScreen { get; private set; }
+
+    /// <summary>Frames to let pass before counting what each frame allocates on the game thread (logged at the end).</summary>
+    public int? ProbeAllocations { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -119,6 +122,16 @@ public sealed class AppOptions
                     break;
                 case "--fullscreen":
                     options.FullScreen = true;
+                    break;
+                case "--probe-allocations":
+                    var warm = Value();
+                    if (!int.TryParse(warm, NumberStyles.None, CultureInfo.InvariantCulture, out var w))
+                    {
+                        error = "--probe-allocations needs the number of frames to warm up.";
+                        return null;
+                    }
+
+                    options.ProbeAllocations = w;
                     break;
                 case "--help":
                 case "-h":

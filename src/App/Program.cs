@@ -60,8 +60,10 @@ public static class Program
             return 2;
         }
 
-        var app = new EngineHostedApp(runtime);
-        app.FocusChanged += GameBoot.WindowFocusChanged;
+        var engineApp = new EngineHostedApp(runtime);
+        engineApp.FocusChanged += GameBoot.WindowFocusChanged;
+        var probed = options.ProbeAllocations is int warmUp ? new ProbedApp(engineApp, warmUp) : null;
+        IHostedApp app = probed ?? (IHostedApp)engineApp;
         // The player's window settings from the last run; --fullscreen asks for full screen whatever they say.
         var size = PlayerOptions.WindowSize;
         var hostOptions = new DesktopGameOptions
@@ -88,6 +90,10 @@ public static class Program
             }
 
             PlayerOptions.WindowSize = window.WindowedSize;
+            if (probed != null)
+            {
+                log.Info(probed.Summary());
+            }
         }
         catch (Exception e)
         {
