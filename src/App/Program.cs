@@ -46,6 +46,7 @@ public static class Program
 
         GameBoot.Start(runtime, settings, dataFolder, Path.Combine(baseFolder, "assets"));
         Demo.EngineDemoScene.Register(runtime);
+        Demo.FoeGalleryScene.Register(runtime);
         if (options.Level.HasValue)
         {
             GlobalValue.levelPlaying = options.Level.Value;

@@ -8,8 +8,8 @@ namespace Dartwind.Game;
 /// <summary>Wires the game into a running engine: persistent values, outside services, scenes and resources.</summary>
 public static class GameBoot
 {
-    /// <summary>The scene the app opens on.</summary>
-    public const string FirstScene = GameScenes.LoginScreen;
+    /// <summary>The scene the app opens on: the splash, which goes on to the login screen.</summary>
+    public const string FirstScene = GameScenes.Splash;
 
     /// <summary>
     /// A panel the first scene opens once it is ready, so it can be looked at and captured: in the main menu
@@ -70,6 +70,7 @@ public static class GameBoot
         GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
         WithdrawalBoot.Install(runtime, settings, backend, service);
         runtime.Log.Info($"Settings: {settings}");
+        StoryBook.Current = StoryBook.Load(Path.Combine(assetsFolder, "story"), runtime.Log);
         GameScenes.RegisterAll(runtime, assetsFolder);
 
         // Every sound is made in code; make them now on the spare cores so no scene waits for its music.

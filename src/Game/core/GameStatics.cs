@@ -31,5 +31,8 @@ internal static class GameStatics
         BlackScreenSprite.instance = null;
         LevelCatalog.Reset();
         AdsManager.Instance = null;
+        DialogManager.Instance = null;
+        DialogPlayerImages.Instance = null;
+        Tutorial.Instance = null;
     }
 }

@@ -123,6 +123,12 @@ public class MenuManager : Behaviour
     /// <summary>Toggles the pause: the world stops (time scale 0) and the music is muted, or both come back.</summary>
     public virtual void Pause()
     {
+        // A hint holds the world still until it is closed; pausing under it would set the time going again.
+        if (Tutorial.HoldsKeys)
+        {
+            return;
+        }
+
         SoundManager.Click();
         var sound = SoundManager.Instance;
         if (Runtime.Time.TimeScale == 0f)

@@ -202,7 +202,8 @@ public class ControllerInput : Behaviour, IListener
         }
 
         var pause = KeyBindings.Pause;
-        if (Input.GetKeyDown(pause) || Input.GetKeyDown(KeyBindings.AlternateFor(pause)))
+        // While a talk or a hint is up, Escape is theirs (skip, close), not the pause key.
+        if ((Input.GetKeyDown(pause) || Input.GetKeyDown(KeyBindings.AlternateFor(pause))) && !DialogManager.HoldsKeys && !Tutorial.HoldsKeys)
         {
             MenuManager.Instance?.Pause();
         }

@@ -108,6 +108,13 @@ public class SimpleProjectile : Projectile, ICanTakeDamage
             return;
         }
 
+        // Another's shot met in flight is shot down along with this one.
+        var other = hit.Collider!.GameObject.GetComponent<Projectile>();
+        if (other != null && other.Owner != Owner && other is ICanTakeDamage shot)
+        {
+            shot.TakeDamage(Damage, Vector2.Zero, GameObject, new Vector3(hit.Point.X, hit.Point.Y, 0f));
+        }
+
         SoundManager.PlaySfx(soundHitNothing, soundHitNothingVolume);
         End();
     }

@@ -10,6 +10,7 @@ public static class GameScenes
     public const string Playing = "Playing";
     public const string StoryBegin = "story begin game";
     public const string StoryEnd = "story end game";
+    public const string Splash = "splash";
 
     public static void RegisterAll(GameRuntime runtime, string assetsFolder)
     {
@@ -19,6 +20,7 @@ public static class GameScenes
         scenes.Register(Playing, PlayingScene.Build);
         scenes.Register(StoryBegin, StoryScene.Build);
         scenes.Register(StoryEnd, StoryScene.Build);
+        scenes.Register(Splash, SplashScene.Build);
         PlayingScene.RegisterResources(runtime, assetsFolder);
     }
 }

@@ -44,6 +44,8 @@ public static class PlayingScene
             g.backgroundMusics = GameSounds.LevelMusic;
         });
         LevelPanels.Build(scene, menu, controls, PickupHudRoot(scene), manager.continueCoinCost);
+        DialogPanel.Build(scene);
+        HintPanel.Build(scene);
     }
 
     /// <summary>The pickup icons' canvas, which their builder places at the scene's root.</summary>

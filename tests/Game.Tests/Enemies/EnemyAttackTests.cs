@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Physics;
 using Dartwind.Game.Content;
 
 namespace Dartwind.Game.Tests.Enemies;
@@ -92,7 +93,7 @@ public sealed class EnemyAttackTests
         f.Player.Transform.Position = new Vector3(-4f, 4f, 0f);
 
         enemy.rangeAttack!.Shoot(false);
-        var shot = Shots().Single(s => s.ActiveSelf);
+        var shot = Shots().Single(s => !s.GetComponent<EnemyShot>()!.isParked);
         var start = shot.Transform.Position2D;
         f.Frames(10);
 
@@ -112,11 +113,11 @@ public sealed class EnemyAttackTests
         f.Frames(2);
 
         enemy.throwAttack!.Throw(enemy.isFacingRight());
-        var bomb = SpawnSystemHelper.instance!.instantiatedObjects[FoeEffects.EnemyBomb].Single(b => b.ActiveSelf);
+        var bomb = SpawnSystemHelper.instance!.instantiatedObjects[FoeEffects.EnemyBomb].Single(b => !b.GetComponent<EnemyBomb>()!.isParked);
 
         Assert.Equal(angle, bomb.Transform.EulerAngles.Z, 0.5f);
-        f.Frames(10);
-        Assert.Equal(faceLeft ? -1f : 1f, MathF.Sign(bomb.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.X));
+        var flight = bomb.GetComponent<EnemyBomb>()!.velocity;
+        Assert.Equal(angle, MathF.Atan2(flight.Y, flight.X) * 57.29578f, 0.5f);
     }
 
     [Fact]
@@ -185,6 +186,44 @@ public sealed class EnemyAttackTests
 
         Assert.True(enemy.GameObject.IsDestroyed);
         Assert.Equal(health - bomber.damageMax, f.Player.Health);
+    }
+
+    [Fact]
+    public void A_dart_shoots_an_enemy_shot_down_and_a_strike_sends_one_back_at_its_shooter()
+    {
+        var f = new FoeFixture(playerX: -4f);
+        SpawnSystemHelper.PreloadObject(ProjectileTemplates.Dart, 2);
+        var enemy = f.Place<SmartEnemyGrounded>(FoeTemplates.ArcherSentry, 0f, faceLeft: true);
+        enemy.GetComponent<EnemyRangeAttack>()!.allowAimPlayer = false;
+        enemy.health = 1000;
+        f.Frames(2);
+        enemy.attackType = ATTACKTYPE.NONE;
+
+        enemy.rangeAttack!.Shoot(false);
+        var shot = Shots().Select(s => s.GetComponent<EnemyShot>()!).Single(s => !s.isParked);
+        var dart = SpawnSystemHelper.GetNextObject(ProjectileTemplates.Dart, false)!;
+        dart.Transform.Position = new Vector3(-3f, shot.Transform.Position.Y, 0f);
+        dart.GetComponent<Projectile>()!.Initialize(f.Player.GameObject, Vector2.UnitX, Vector2.Zero, false, false, 50, 10f);
+        dart.SetActive(true);
+        f.Frames(20);
+        Assert.True(shot.isParked, "the dart shot it down");
+        Assert.False(dart.ActiveSelf);
+
+        var sword = f.Player.GameObject.AddComponent<MeleeAttack>(m =>
+        {
+            m.CollisionMask = LayerMask.FromLayer(PhysicsSettings.EnemiesLayer);
+            m.areaSize = 0.8f;
+        });
+        f.Manager.enemyLayer = f.Rig.Runtime.Physics.GetMask("Enemies");
+        enemy.rangeAttack.Shoot(false);
+        var second = Shots().Select(s => s.GetComponent<EnemyShot>()!).Single(s => !s.isParked);
+        f.Until(() => second.Transform.Position.X < f.PlayerX + 0.7f, 120);
+        sword.Check4Hit();
+        Assert.True(second.Speed < 0f, $"the strike turned it: shot at {second.Transform.Position2D}, player at {f.Player.Transform.Position2D}, speed {second.Speed}");
+        Assert.True(f.Until(() => second.isParked, 120) > 0);
+
+        Assert.Equal(1000 - second.Damage, enemy.currentHealth);
+        Assert.Equal(100, f.Player.Health);
     }
 
     private static IEnumerable<GameObject> Shots() => SpawnSystemHelper.instance!.instantiatedObjects[FoeEffects.EnemyShot];

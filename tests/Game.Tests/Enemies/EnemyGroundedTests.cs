@@ -81,10 +81,11 @@ public sealed class EnemyGroundedTests
         f.Tough();
 
         Assert.True(f.Until(() => BombsMade(f) > 0, 240) > 0);
-        var bomb = f.Rig.Runtime.FindObjectsOfType<Grenade>().Single();
+        var bomb = f.Rig.Runtime.FindObjectsOfType<EnemyBomb>().Single(b => !b.isParked);
+        var x = bomb.Transform.Position.X;
         f.Frames(6);
 
-        Assert.Equal(faceLeft ? -1f : 1f, MathF.Sign(bomb.GetComponent<Rigidbody2D>()!.Velocity.X));
+        Assert.Equal(faceLeft ? -1f : 1f, MathF.Sign(bomb.Transform.Position.X - x));
     }
 
     [Fact]
@@ -132,5 +133,5 @@ public sealed class EnemyGroundedTests
 
     private static int ShotsMade() => SpawnSystemHelper.instance!.poolCursors.GetValueOrDefault(FoeEffects.EnemyShot);
 
-    private static int BombsMade(FoeFixture f) => f.Count<Grenade>();
+    private static int BombsMade(FoeFixture f) => f.Rig.Runtime.FindObjectsOfType<EnemyBomb>().Count(b => !b.isParked);
 }

@@ -10,7 +10,8 @@ namespace Dartwind.Game.Tests.Keyboard;
 
 /// <summary>
 /// A player with only a keyboard: from the login screen into the main menu, Return on Play, Return on the level the
-/// map offers, Escape in the level, down and right to Home on the pause panel, Return, and the main menu again.
+/// map offers, Escape past its opening story and its greeting, Escape in the level, down and right to Home on the
+/// pause panel, Return, and the main menu again.
 /// </summary>
 public sealed class KeyboardJourneyTests : IDisposable
 {
@@ -52,13 +53,23 @@ public sealed class KeyboardJourneyTests : IDisposable
 
         Within(60, () => FocusedName() == "Level 1", "the map never focused level 1");
         Key(KeyCode.Return);
+
+        // The opening story comes first: Escape skips it; in the level, Escape skips the elder's greeting too.
+        Within(10 * 60, () => _runtime.ActiveScene.Name == GameScenes.StoryBegin, "level 1's tile did not open the opening story");
+        _runtime.StepFrames(30);
+        Key(KeyCode.Escape);
         Within(10 * 60, () => GameManager.Instance is { State: GameState.Playing }, "level 1 never started");
+        Within(10, () => DialogManager.Instance is { isWorking: true }, "the elder's greeting did not open");
+        Key(KeyCode.Escape);
+        Assert.False(DialogManager.Instance!.isWorking, "Escape did not end the greeting");
+        Assert.Equal(1f, _runtime.Time.TimeScale);
+        _runtime.StepFrames(2);
 
         Key(KeyCode.Escape);
         Assert.Equal(0f, _runtime.Time.TimeScale);
         Within(60, () => FocusedName() == "Resume", "the pause panel never focused Resume");
-        Assert.True(_runtime.UI.IsFocusRingVisible);
         Key(KeyCode.DownArrow);
+        Assert.True(_runtime.UI.IsFocusRingVisible);
         Key(KeyCode.RightArrow);
         Assert.Equal("Home", FocusedName());
         Key(KeyCode.Return);

@@ -360,7 +360,9 @@ public class LevelMapTests
         GlobalValue.levelPlaying = playing;
 
         scenes.LoadScene(story);
-        rig.Frames(3);
+        rig.Frames(1);
+        rig.Runtime.FindObjectOfType<StoryComic>()!.Skip();
+        rig.Frames(10);
 
         Assert.Equal(next, rig.Runtime.ActiveScene.Name);
         Assert.Equal(levelAfter, GlobalValue.levelPlaying);

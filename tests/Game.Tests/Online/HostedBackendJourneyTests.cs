@@ -188,7 +188,11 @@ public sealed class HostedBackendJourneyTests : IAsyncLifetime
         var home = MainMenuHomeScene.Instance!;
         Press(home.StartMenu!, "Play");
         Press(home.WorldsChoose!.GetComponentsInChildren<MainMenu_Level>(includeInactive: true).Single(l => l.levelNumber == 1).GameObject);
+        // Past the opening story and the level's talks and hints: this journey is about the coins.
+        Within(5 * 60, () => _runtime.FindObjectOfType<StoryComic>() != null, "level 1's tile did not open the opening story");
+        _runtime.FindObjectOfType<StoryComic>()!.Skip();
         Within(5 * 60, () => GameManager.Instance is { State: GameState.Playing }, "level 1 never started");
+        LevelRun.StoryOff(_runtime);
         LevelOneScript.ToFlag().Attach(_runtime);
         var at = GameManager.Instance!.Player!.Transform.Position;
         _runtime.Instantiate(PickupTemplates.Item("Purse", ItemType.Type.coin, Purse, GameSounds.CoinPickup, PickupArt.CoinFrames[0], spin: true),

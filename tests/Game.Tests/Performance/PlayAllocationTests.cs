@@ -25,6 +25,7 @@ public sealed class PlayAllocationTests
 
         Assert.True(run.Runtime.Scenes.LoadScene("Playing"));
         run.Runtime.StepFrames(1);
+        LevelRun.StoryOff(run.Runtime);
         var manager = GameManager.Instance!;
         Assert.True(run.StepUntil(() => manager.State == GameState.Playing, LevelRun.StartFrames + 10) > 0, "the level did not start again");
         LevelOneScript.ToFlag().Attach(run.Runtime);

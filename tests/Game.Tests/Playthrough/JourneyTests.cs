@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Input;
 using Dartwind.Engine.Logging;
 using Dartwind.Engine.Preferences;
 using Dartwind.Engine.UI;
@@ -11,8 +12,9 @@ using Dartwind.Game.Scenes;
 namespace Dartwind.Game.Tests.Playthrough;
 
 /// <summary>
-/// A new player's first round, through the game's own boot and scenes and with the buttons a player presses: the
-/// login screen signs in as a guest, the main menu opens, Play shows the map, level 1's tile starts the level, the
+/// A new player's first round, through the game's own boot and scenes and with the buttons and keys a player presses:
+/// the splash leads to the login screen, which signs in as a guest, the main menu opens, Play shows the map, level 1's
+/// tile plays the opening story and then the level, where the elder's greeting is read through with Enter; the
 /// scripted run reaches the flag picking up a purse laid on its way, and the win panel's Home leads back to the menu
 /// with the purse's coins in the balance and level 2 open on the map.
 /// </summary>
@@ -61,8 +63,33 @@ public sealed class JourneyTests : IDisposable
         Press(LevelTile(home, 1).GameObject);
         Assert.True(home.LoadingScreen!.ActiveInHierarchy);
 
-        Within(5 * 60, () => GameManager.Instance is { State: GameState.Playing }, "level 1 never started");
+        // The opening story: its first caption types out over its first page, and every page comes in turn.
+        Within(5 * 60, () => _runtime.ActiveScene.Name == GameScenes.StoryBegin, "level 1's tile did not open the opening story");
+        var opening = StoryBook.Current.Comic("opening", _runtime.Log)!;
+        var comic = _runtime.FindObjectOfType<StoryComic>()!;
+        Within(5 * 60, () => comic.textTyper!.text!.Text == opening.Pages[0].Text, "the first caption was never typed out");
+        Assert.True(comic.sceneDatas[0].activeObj!.ActiveSelf, "the first page is not shown under its caption");
+        Within(60 * 60, () => GameManager.Instance is { State: GameState.Playing }, "the opening story never went on to level 1");
+        Assert.Equal(opening.Pages.Count, comic.CurrentPage);
         Assert.Equal(1, GlobalValue.levelPlaying);
+
+        // The elder greets the ninja where it stands; Enter reads the talk through, line by line.
+        var greeting = StoryBook.Current.Conversation("level1-greeting", _runtime.Log);
+        var dialogs = DialogManager.Instance!;
+        Within(10, () => dialogs.isWorking, "the elder's greeting did not open");
+        Assert.False(MenuManager.Instance!.Controller!.ActiveSelf, "the controls stay up during the talk");
+        foreach (var line in greeting)
+        {
+            Within(10 * 60, () => dialogs.currentDialogue is { IsDone: true }, "a line of the greeting was never typed out");
+            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
+            Tap(KeyCode.Return);
+        }
+
+        Within(5, () => !dialogs.isWorking && MenuManager.Instance.Controller.ActiveSelf, "the greeting did not give the controls back");
+        _runtime.StepFrames(2);
+
+        // The hints and the second talk are read in their own tests; the scripted run goes through without them.
+        LevelRun.StoryOff(_runtime);
         LevelOneScript.ToFlag().Attach(_runtime);
 
         // Level 1's route has no coins of its own: a purse lies on it, two tiles ahead of the start.
@@ -100,6 +127,14 @@ public sealed class JourneyTests : IDisposable
         }
 
         Assert.True(done(), failure);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        _runtime.Input.SetKey(key, true);
+        _runtime.StepFrames(1);
+        _runtime.Input.SetKey(key, false);
+        _runtime.StepFrames(1);
     }
 
     private void WithinSeconds(int seconds, Func<bool> done, string failure)

@@ -121,7 +121,8 @@ public sealed class LevelRoundTests
         var scenes = new List<string>();
         run.Manager.GameFinish(0);
 
-        run.StepUntil(() => false, 8 * 60, _ =>
+        // The closing story plays its pages before it goes on to the menu.
+        run.StepUntil(() => run.Runtime.ActiveScene.Name == "MainMenu", 60 * 60, _ =>
         {
             var name = run.Runtime.ActiveScene.Name;
             if (scenes.Count == 0 || scenes[^1] != name)

@@ -22,7 +22,10 @@ internal sealed class LevelRun : IDisposable
     /// <param name="level">The level to open.</param>
     /// <param name="open">A panel the level is asked to open once in play, as the app's --open does.</param>
     /// <param name="preferences">The preferences to start from (a restart hands the last run's on); fresh ones when null.</param>
-    public LevelRun(int level, string? open = null, IPreferences? preferences = null)
+    /// <param name="story">
+    /// Keep the level's talk zones and hint flags; without them a scripted run goes through the level uninterrupted.
+    /// </param>
+    public LevelRun(int level, string? open = null, IPreferences? preferences = null, bool story = false)
     {
         Directory.CreateDirectory(_dataFolder);
         Captured = new CaptureLogSink();
@@ -34,6 +37,11 @@ internal sealed class LevelRun : IDisposable
         GameBoot.OpenOnStart = open;
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
         Runtime.StepFrames(1);
+        if (!story)
+        {
+            StoryOff(Runtime);
+        }
+
         Manager = GameManager.Instance ?? throw new InvalidOperationException("the level scene has no game manager");
         Player = Manager.Player ?? throw new InvalidOperationException($"level {level} placed no player");
         Start = Player.Transform.Position2D;
@@ -42,6 +50,20 @@ internal sealed class LevelRun : IDisposable
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>Takes the level's talk zones and hint flags away, so nothing stops a scripted run.</summary>
+    public static void StoryOff(GameRuntime runtime)
+    {
+        foreach (var zone in runtime.FindObjectsOfType<DialogUITrigger>())
+        {
+            zone.GameObject.SetActive(false);
+        }
+
+        foreach (var flag in runtime.FindObjectsOfType<TutorialFlag>())
+        {
+            flag.GameObject.SetActive(false);
+        }
+    }
 
     /// <summary>Frames from the first one until play began.</summary>
     public int StartedAfter { get; }

@@ -61,6 +61,11 @@ public static class GameSounds
         new("bossRoar", SoundKind.Effect, CombatSounds.BossRoar),
         new("laser", SoundKind.EffectLoop, CombatSounds.Laser),
         new("stoneFall", SoundKind.Effect, WorldSounds.StoneFall),
+        new("typeTick1", SoundKind.Effect, StorySounds.TypeTick1),
+        new("typeTick2", SoundKind.Effect, StorySounds.TypeTick2),
+        new("talkChime", SoundKind.Effect, StorySounds.TalkChime),
+        new("hintBell", SoundKind.Effect, StorySounds.HintBell),
+        new("pageTurn", SoundKind.Effect, StorySounds.PageTurn),
         new("spiderDrop", SoundKind.Effect, EnemySounds.SpiderDrop),
         new("mineBeep", SoundKind.Effect, EnemySounds.MineBeep),
         new("icicleShatter", SoundKind.Effect, EnemySounds.IcicleShatter),
@@ -132,6 +137,18 @@ public static class GameSounds
     public static AudioClip Laser => Get("laser");
 
     public static AudioClip StoneFall => Get("stoneFall");
+
+    public static AudioClip TypeTick1 => Get("typeTick1");
+
+    public static AudioClip TypeTick2 => Get("typeTick2");
+
+    /// <summary>A talk zone noticing the player.</summary>
+    public static AudioClip TalkChime => Get("talkChime");
+
+    /// <summary>A tutorial hint opening.</summary>
+    public static AudioClip HintBell => Get("hintBell");
+
+    public static AudioClip PageTurn => Get("pageTurn");
 
     public static AudioClip SpiderDrop => Get("spiderDrop");
 

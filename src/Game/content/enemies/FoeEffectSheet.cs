@@ -50,7 +50,7 @@ internal static class FoeEffectSheet
         var t = new Texture("foe-ice", w, h);
         var c = new PixelCanvas(t, 0, 0, w, h);
         c.Shape((x, y) => x + y >= 3 && (w - 1 - x) + y >= 3, (x, y) =>
-            (x - y) % 7 == 0 ? GamePalette.White : y < 6 ? GamePalette.White.WithAlpha(0.8f) : GamePalette.Mist.WithAlpha(0.65f));
+            (x - y) % 7 == 0 ? GamePalette.White.WithAlpha(0.8f) : y < 6 ? GamePalette.White.WithAlpha(0.55f) : GamePalette.Mist.WithAlpha(0.4f));
         return Sprite.Create(t, new PixelRect(0, 0, w, h), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, "foe-ice");
     }
 

@@ -31,36 +31,30 @@ public static class FoeEffects
             r.Sprite = FoeEffectSheet.EnemyShot;
             r.SortingOrder = ProjectileTemplates.DartSortingOrder;
         });
-        root.AddComponent<SimpleProjectile>(p =>
+        root.AddComponent<EnemyShot>(p =>
         {
             p.LayerCollision = EnemyShotLayers;
             p.Speed = 8f;
             p.Damage = 20;
             p.timeToLive = 3f;
             p.DestroyEffect = ProjectileTemplates.HitSpark;
-            p.soundHitEnemy = GameSounds.DartHit;
-            p.soundHitNothing = GameSounds.DartHit;
-            p.soundHitNothingVolume = 0.3f;
+            p.soundHit = GameSounds.DartHit;
         });
     });
 
     public static Template EnemyBomb { get; } = new("Enemy bomb", root =>
     {
-        // A layer of its own that only the ground stops, so it leaves its thrower and flies past the ninja.
-        root.Layer = PhysicsSettings.TransparentFXLayer;
-        root.AddComponent<Rigidbody2D>(b => b.GravityScale = 1f);
-        root.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         root.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = FoeEffectSheet.EnemyBomb;
             r.SortingOrder = ProjectileTemplates.DartSortingOrder;
         });
-        root.AddComponent<Grenade>(g =>
+        root.AddComponent<EnemyBomb>(b =>
         {
-            g.collisionLayer = LayerMask.FromLayer(PhysicsSettings.PlayerLayer);
-            g.soundDestroy = GameSounds.Explosion;
-            g.DestroyFX = [ProjectileTemplates.Blast];
-            g.delayBlowOnGrounded = 0.3f;
+            b.collisionLayer = LayerMask.FromLayer(PhysicsSettings.PlayerLayer);
+            b.groundLayer = LayerMask.FromLayer(PhysicsSettings.GroundLayer).With(PhysicsSettings.PlatformLayer);
+            b.soundDestroy = GameSounds.Explosion;
+            b.DestroyFX = ProjectileTemplates.Blast;
         });
     });
 

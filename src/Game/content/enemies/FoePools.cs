@@ -1,20 +1,15 @@
 using Dartwind.Engine;
-using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game.Content;
 
 /// <summary>
 /// Sits on every configurable enemy: the first one to start fills the level's pool with the enemies' shots, bombs
-/// and effects, so none is made in play, and keeps thrown bombs from bumping into enemies and the ninja.
+/// and effects, so none is made in play.
 /// </summary>
 public class FoePools : Behaviour
 {
     protected override void Awake()
     {
-        var physics = Runtime.Physics;
-        physics.IgnoreLayerCollision(PhysicsSettings.TransparentFXLayer, PhysicsSettings.EnemiesLayer);
-        physics.IgnoreLayerCollision(PhysicsSettings.TransparentFXLayer, PhysicsSettings.PlayerLayer);
-        physics.IgnoreLayerCollision(PhysicsSettings.TransparentFXLayer, PhysicsSettings.TransparentFXLayer);
         if (SpawnSystemHelper.instance == null)
         {
             return;

@@ -27,6 +27,7 @@ internal static class MapObjectTemplates
         catalog.Register(TemplateCatalog.Box, SolidBox);
         catalog.Register(TargetTemplates.CrateName, TargetTemplates.Crate);
         PickupTemplates.RegisterAll(catalog);
+        StoryTemplates.RegisterAll(catalog);
         HazardTemplates.RegisterAll(catalog);
         MoverTemplates.RegisterAll(catalog);
         EnemyTemplates.RegisterAll(catalog);

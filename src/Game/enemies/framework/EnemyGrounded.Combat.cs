@@ -222,21 +222,24 @@ public partial class EnemyGrounded
             bomb = GameObject.Scene.Instantiate(_Grenade, at, Quaternion.Identity);
         }
 
-        var body0 = bomb.GetComponent<Rigidbody2D>();
-        if (body0 != null)
-        {
-            body0.Velocity = Vector2.Zero;
-            body0.AngularVelocity = 0f;
-        }
-
         var angle = isFacingRight() ? angleThrow : 180f - angleThrow;
+        var own = bomb.GetComponent<EnemyBomb>();
         var body = bomb.GetComponent<Rigidbody2D>();
-        if (body == null)
+        if (own != null)
+        {
+            own.Init(own.delayBlowOnGrounded, own.makeDamage, own.radius, false);
+            bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
+            own.Throw(throwForce, 0f);
+        }
+        else if (body == null)
         {
             bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
         }
         else
         {
+            // Turned through its body, which turns the transform with it.
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
             body.Rotation = angle;
             body.AddRelativeForce(new Vector2(throwForce, 0f));
         }

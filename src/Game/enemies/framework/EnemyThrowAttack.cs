@@ -65,7 +65,15 @@ public class EnemyThrowAttack : Behaviour
         bomb.GetComponent<Grenade>()?.Init(delayWhenContactGround, makeDamage, radius, false);
         var angle = isFacingRight ? angleThrow : LeftAngle;
         var body = bomb.GetComponent<Rigidbody2D>();
-        if (body == null)
+        var own = bomb.GetComponent<EnemyBomb>();
+        if (own != null)
+        {
+            // A bomb that flies itself: pushed along its own right, as a body would be.
+            own.Init(delayWhenContactGround, makeDamage, radius, false);
+            bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
+            own.Throw(throwForce, addTorque * bomb.Transform.Right.X);
+        }
+        else if (body == null)
         {
             bomb.Transform.Rotation = EngineMath.Euler(0f, 0f, angle);
         }

@@ -1,0 +1,72 @@
+using Dartwind.Engine.Drawing;
+
+namespace Dartwind.Game.Content;
+
+/// <summary>
+/// The dialog portraits by key, painted the first time they are asked for: "ninja", "wren", "oni" (the three
+/// characters), "elder" and "warlord", each with a mood after a colon ("elder:Smile"; Normal when none is given).
+/// </summary>
+public static class Portraits
+{
+    internal static readonly CharacterLook FirstNinja = new(CharacterTemplates.NinjaName,
+        Cloth: GamePalette.Slate, ClothLight: GamePalette.Mist, ClothDark: GamePalette.Night,
+        Scarf: GamePalette.Red, ScarfDark: GamePalette.DirtDark,
+        CharacterHeadgear.None, Gear: GamePalette.Gold, GearLight: GamePalette.White);
+
+    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Lock Gate = new();
+
+    /// <summary>The speakers with portraits.</summary>
+    public static IReadOnlyList<string> Speakers { get; } = ["ninja", "wren", "oni", "elder", "warlord"];
+
+    /// <summary>The portrait for <paramref name="key"/>, or null when no speaker or mood has that name.</summary>
+    public static Sprite? Get(string key)
+    {
+        var colon = key.IndexOf(':');
+        var who = (colon < 0 ? key : key[..colon]).Trim().ToLowerInvariant();
+        var moodName = colon < 0 ? nameof(PortraitMood.Normal) : key[(colon + 1)..].Trim();
+        if (!Enum.TryParse<PortraitMood>(moodName, ignoreCase: true, out var mood) || !Enum.IsDefined(mood) || !Speakers.Contains(who))
+        {
+            return null;
+        }
+
+        var name = $"portrait {who}:{mood}";
+        lock (Gate)
+        {
+            if (!Painted.TryGetValue(name, out var sprite))
+            {
+                sprite = PortraitPainter.ToSprite(Paint(who, mood), name);
+                Painted[name] = sprite;
+            }
+
+            return sprite;
+        }
+    }
+
+    /// <summary>The portrait sets of the three characters, by their ids.</summary>
+    public static List<PlayerImage> PlayerImages() =>
+    [
+        Set(1, "ninja"),
+        Set(WrenCharacter.ID, "wren"),
+        Set(OniCharacter.ID, "oni"),
+    ];
+
+    private static PlayerImage Set(int id, string who) => new()
+    {
+        ID = id,
+        Normal = Get(who + ":Normal"),
+        Cry = Get(who + ":Cry"),
+        Sad = Get(who + ":Sad"),
+        Smile = Get(who + ":Smile"),
+        Angry = Get(who + ":Angry"),
+    };
+
+    private static Color[] Paint(string who, PortraitMood mood) => who switch
+    {
+        "wren" => PortraitPainter.Ninja(WrenCharacter.Look, mood),
+        "oni" => PortraitPainter.Ninja(OniCharacter.Look, mood),
+        "elder" => PortraitPainter.Elder(mood),
+        "warlord" => PortraitPainter.Warlord(mood),
+        _ => PortraitPainter.Ninja(FirstNinja, mood),
+    };
+}
