@@ -41,6 +41,8 @@ public static class Program
         var dataFolder = settings.ResolveDataDirectory();
         Directory.CreateDirectory(dataFolder);
         var log = Log.CreateDefault(dataFolder);
+        var crashes = new CrashHandler(dataFolder, log, () => options.Frames == null);
+        crashes.Install();
         var preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log);
         var runtime = new GameRuntime(log, preferences);
 
@@ -99,6 +101,7 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"The window could not run: {e}");
+            crashes.Report(e, fatal: true);
             return 1;
         }
 

@@ -56,6 +56,7 @@ public class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Options.Title;
+        Window.ClientSizeChanged += (_, _) => FollowClientSize();
         Activated += (_, _) => app.OnFocusChanged(true);
         Deactivated += (_, _) => app.OnFocusChanged(false);
     }
@@ -117,6 +118,30 @@ public class DesktopGame : Game
 
         graphics.PreferredBackBufferWidth = windowedSize.X;
         graphics.PreferredBackBufferHeight = windowedSize.Y;
+        graphics.ApplyChanges();
+    }
+
+    /// <summary>
+    /// Keeps the back buffer the size of the window's client area after the player resizes it. Drawing and the
+    /// mouse both place the frame by the back buffer; a buffer left at an older size (after a few resizes and
+    /// full-screen switches) would draw the picture off where the clicks land.
+    /// </summary>
+    private void FollowClientSize()
+    {
+        if (graphics.IsFullScreen || GraphicsDevice == null)
+        {
+            return;
+        }
+
+        Rectangle client = Window.ClientBounds;
+        PresentationParameters now = GraphicsDevice.PresentationParameters;
+        if (client.Width <= 0 || client.Height <= 0 || (client.Width == now.BackBufferWidth && client.Height == now.BackBufferHeight))
+        {
+            return;
+        }
+
+        graphics.PreferredBackBufferWidth = client.Width;
+        graphics.PreferredBackBufferHeight = client.Height;
         graphics.ApplyChanges();
     }
 

@@ -4,8 +4,8 @@ using Dartwind.Engine.UI;
 namespace Dartwind.Game;
 
 /// <summary>
-/// Places the message popup: a framed bar under the top of the screen, above every other canvas, that never takes
-/// the pointer. Every scene may place one; only the first survives.
+/// Places the message popup: a framed bar along the bottom of the screen, above every other canvas, that never takes
+/// the pointer. It sits below the forms (the withdrawal form, the sign-in panels) so a message never hides a field. Every scene may place one; only the first survives.
 /// </summary>
 public static class ScenePopUpTemplate
 {
@@ -17,8 +17,8 @@ public static class ScenePopUpTemplate
         var box = canvas.GameObject.CreateChild("Box");
         box.AddComponent<UIRect>(r =>
         {
-            r.Pivot = new System.Numerics.Vector2(0.5f, 0f);
-            r.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 140f), new System.Numerics.Vector2(760f, 64f));
+            r.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+            r.Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -8f), new System.Numerics.Vector2(760f, 64f));
         });
         box.AddComponent<CanvasGroup>(g =>
         {

@@ -33,7 +33,7 @@ public sealed class UpgradeItemUI : Behaviour
     /// <summary>The enumerator's name: the key of the item's stored step count and power.</summary>
     public string ItemKey => upgradeType.ToString();
 
-    /// <summary>Buys the next step for <see cref="coinPrice"/> coins; a short balance only plays the not-enough sound.</summary>
+    /// <summary>Buys the next step for <see cref="coinPrice"/> coins; a short balance plays the not-enough sound and shows the not-enough-coins notice.</summary>
     public void Upgrade()
     {
         if (GlobalValue.UpgradedItem(ItemKey) >= maxUpgrade)
@@ -44,6 +44,7 @@ public sealed class UpgradeItemUI : Behaviour
         if (GlobalValue.SavedCoins < coinPrice)
         {
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughCoin);
+            NotEnoughCoins.Instance?.ShowUp();
             return;
         }
 

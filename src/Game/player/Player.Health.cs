@@ -136,6 +136,10 @@ public partial class Player
 
         isDead = false;
         isPlaying = true;
+
+        // A death switched the runner's running off; coming back must switch it on again, or the runner level (whose
+        // touch layout has no move buttons) would leave the ninja standing for good.
+        forceRunning = LevelMapType.Instance != null && LevelMapType.Instance.controllerType == CONTROLLER.RUNNER;
         fd_timeCounter = 0f;
         Health = maxHealth;
 

@@ -34,4 +34,25 @@ public class LetterboxTests
         Assert.True(Letterbox.WindowToReference(new Point(10, 540), area, 1280, 720)!.Value.X < 0, "the left bar lies outside the frame");
         Assert.Null(Letterbox.WindowToReference(new Point(1, 1), Rectangle.Empty, 1280, 720));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 900)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 799)]
+    public void At_every_window_size_the_frames_corners_and_centre_map_to_the_reference_frames(int w, int h)
+    {
+        Rectangle area = Letterbox.Fit(w, h, 1280, 720);
+
+        Vector2 topLeft = Letterbox.WindowToReference(new Point(area.X, area.Y), area, 1280, 720)!.Value;
+        Vector2 bottomRight = Letterbox.WindowToReference(new Point(area.Right, area.Bottom), area, 1280, 720)!.Value;
+        Vector2 centre = Letterbox.WindowToReference(new Point(area.Center.X, area.Center.Y), area, 1280, 720)!.Value;
+
+        Assert.Equal(Vector2.Zero, topLeft);
+        Assert.Equal(new Vector2(1280, 720), bottomRight);
+        Assert.InRange(centre.X, 638f, 642f);
+        Assert.InRange(centre.Y, 358f, 362f);
+    }
 }

@@ -54,7 +54,28 @@ public class UpgradeItemUITests
         Assert.Equal(150, GlobalValue.SavedCoins);
         Assert.Equal(1, GlobalValue.UpgradedItem("sword"));
         Assert.Equal((1, 1), (rig.Played("upgrade"), rig.Played("notEnough")));
+        Assert.True(rig.NotEnoughShown, "a short balance on an upgrade shows no notice");
         Assert.True(row.upgradeButton!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(50, "100", true)]
+    [InlineData(100, "100", false)]
+    [InlineData(0, "MAX", false)]
+    public void A_price_the_balance_cannot_pay_is_dimmed(int coins, string price, bool dimmed)
+    {
+        var rig = new ShopRig(coins: coins);
+        var holder = rig.Game.Create("Price");
+        var text = holder.AddComponent<Dartwind.Engine.UI.UIText>(t => t.Text = price);
+        var group = holder.AddComponent<Dartwind.Engine.UI.CanvasGroup>();
+        var dimmer = holder.AddComponent<PriceDimmer>(d =>
+        {
+            d.text = text;
+            d.group = group;
+        });
+        rig.Frames(1);
+
+        Assert.Equal(dimmed, dimmer.IsDimmed);
     }
 
     [Fact]

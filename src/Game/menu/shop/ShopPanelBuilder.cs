@@ -130,6 +130,7 @@ public static class ShopPanelBuilder
         ShopLayout.Picture(MenuStyle.Rect(buy.Transform, "Coin", 44f, 12f, 28f, 28f), MenuIcons.Coin);
         price = MenuStyle.Label(buy.Transform, "Price", 80f, 0f, 90f, MenuStyle.ButtonHeight, string.Empty, 24f, colour: MenuStyle.InkOnAccent);
         price.Bold = true;
+        UpgradeRowBuilder.PriceDimming(price.GameObject, price);
     }
 
     private static void CharacterCard(GameObject column, int id, Template? template)
@@ -159,6 +160,7 @@ public static class ShopPanelBuilder
         ShopLayout.Picture(MenuStyle.Rect(unlock.Transform, "Coin", 96f, 12f, 28f, 28f), MenuIcons.Coin);
         var price = MenuStyle.Label(unlock.Transform, "Price", 130f, 0f, 100f, MenuStyle.ButtonHeight, string.Empty, 24f, colour: MenuStyle.InkOnAccent);
         price.Bold = true;
+        UpgradeRowBuilder.PriceDimming(price.GameObject, price);
 
         var picked = MenuStyle.Fill(column.Transform, "Picked frame");
         Edges(picked.Transform);

@@ -48,6 +48,7 @@ public static class UpgradeRowBuilder
             price = MenuStyle.Text(MenuStyle.Fill(priceArea.Transform, "Text"), string.Empty, 24f, TextAlignment.MiddleCenter, MenuStyle.InkOnAccent);
             price.Bold = true;
             price.GameObject.AddComponent<MaxPriceLook>(m => m.text = price);
+            PriceDimming(priceArea, price);
         }
 
         var row = card.AddComponent<UpgradeItemUI>(u =>
@@ -66,5 +67,16 @@ public static class UpgradeRowBuilder
         });
         button?.OnClick.AddListener(row.Upgrade);
         return row;
+    }
+
+    /// <summary>Dims the price over a holder while the balance falls short of it.</summary>
+    internal static void PriceDimming(GameObject holder, UIText price)
+    {
+        var group = holder.AddComponent<CanvasGroup>();
+        holder.AddComponent<PriceDimmer>(d =>
+        {
+            d.text = price;
+            d.group = group;
+        });
     }
 }
