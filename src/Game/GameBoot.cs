@@ -14,7 +14,7 @@ public static class GameBoot
     /// <summary>
     /// A panel the first scene opens once it is ready, so it can be looked at and captured: in the main menu
     /// "shop", "upgrades", "characters", "map", "daily", "gift", "withdrawal", "video", "banner", "settings", "controls", "options"; in a level "pause",
-    /// "continue", "gameover", "win"; in either, the ads on their own: "ad-banner", "ad-interstitial", "ad-video".
+    /// "continue", "gameover", "win", "hint"; in either, the ads on their own: "ad-banner", "ad-interstitial", "ad-video".
     /// Null in normal play.
     /// </summary>
     public static string? OpenOnStart { get; set; }

@@ -5,7 +5,7 @@ namespace Dartwind.Game.Content;
 /// <summary>
 /// Opens the panel the app was asked to show (<see cref="GameBoot.OpenOnStart"/>) once the level is in play, so it
 /// can be looked at: "pause" pauses, "continue" kills the player so the continue offer comes, "gameover" loses the
-/// level at once, "win" wins it. Any other request is not the level's and is left alone. The behaviour removes
+/// level at once, "win" wins it, "hint" shows the jump hint card. Any other request is not the level's and is left alone. The behaviour removes
 /// itself after its one look.
 /// </summary>
 public sealed class LevelOpenRequest : Behaviour
@@ -33,6 +33,10 @@ public sealed class LevelOpenRequest : Behaviour
         else if (GameBoot.TakeOpenRequest("win"))
         {
             manager.GameFinish(0);
+        }
+        else if (GameBoot.TakeOpenRequest("hint") && Tutorial.Instance != null && StoryBook.Current.Hint("jump", Runtime.Log) is { } hint)
+        {
+            Tutorial.Instance.Open(hint);
         }
 
         Destroy();
