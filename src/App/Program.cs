@@ -39,12 +39,14 @@ public static class Program
         }
 
         var dataFolder = settings.ResolveDataDirectory();
+        DataFolderAccess.MakePrivate(dataFolder, Console.Error.WriteLine);
         Directory.CreateDirectory(dataFolder);
         var log = Log.CreateDefault(dataFolder);
         var crashes = new CrashHandler(dataFolder, log, () => options.Frames == null);
         crashes.Install();
         var preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log);
         var runtime = new GameRuntime(log, preferences);
+        using var signals = AppSignals.Listen(runtime, log);
 
         GameBoot.Start(runtime, settings, dataFolder, Path.Combine(baseFolder, "assets"));
         Demo.EngineDemoScene.Register(runtime);
@@ -102,6 +104,10 @@ public static class Program
             log.Error($"The window could not run: {e}");
             crashes.Report(e, fatal: true);
             return 1;
+        }
+        finally
+        {
+            GameBoot.Shutdown();
         }
 
         return 0;

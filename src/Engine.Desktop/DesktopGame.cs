@@ -40,7 +40,7 @@ public class DesktopGame : Game
             PreferredBackBufferWidth = Options.WindowWidth,
             PreferredBackBufferHeight = Options.WindowHeight,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = !Options.Unthrottled,
+            SynchronizeWithVerticalRetrace = !Options.Unthrottled && !Options.Lockstep,
         };
         if (Options.StartFullScreen)
         {
@@ -51,7 +51,7 @@ public class DesktopGame : Game
             graphics.PreferredBackBufferHeight = desktop.Height;
         }
 
-        IsFixedTimeStep = !Options.Unthrottled;
+        IsFixedTimeStep = !Options.Unthrottled && !Options.Lockstep;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -202,7 +202,7 @@ public class DesktopGame : Game
             windowedSize = new Point(now.BackBufferWidth, now.BackBufferHeight);
         }
 
-        app.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        app.Update(Options.Lockstep ? (float)TargetElapsedTime.TotalSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 

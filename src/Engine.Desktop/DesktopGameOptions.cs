@@ -23,6 +23,13 @@ public sealed record DesktopGameOptions
     /// </summary>
     public bool Unthrottled { get; init; }
 
+    /// <summary>
+    /// For unattended runs that must come out the same on a busy machine: every update is one 1/60 s step followed
+    /// by exactly one draw, however long the frame really took (no catch-up updates, no waiting for the display).
+    /// Frame N's update is then always drawn as frame N.
+    /// </summary>
+    public bool Lockstep { get; init; }
+
     /// <summary>Where the TTF files are; defaults to assets/fonts beside the executable.</summary>
     public string? FontDirectory { get; init; }
 

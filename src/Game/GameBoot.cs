@@ -78,6 +78,20 @@ public static class GameBoot
         _ = Content.ContentWarmUp.Start(assetsFolder, Math.Max(1, GlobalValue.levelPlaying));
     }
 
+    /// <summary>
+    /// After the last frame: waits a moment for the balance writes still queued to reach the account database,
+    /// then stops the in-process withdrawal service.
+    /// </summary>
+    public static void Shutdown()
+    {
+        if (GameServices.Backend is EmbeddedBackendClient embedded && !embedded.Flush(TimeSpan.FromSeconds(1)))
+        {
+            GameServices.Log.Warning("Some account writes had not reached the database when the game closed.");
+        }
+
+        WithdrawalBoot.Stop();
+    }
+
     private static IBackendClient CreateBackend(GameRuntime runtime, GameSettings settings, BackendServiceOpener service)
     {
         switch (settings.Backend.Mode.Trim().ToLowerInvariant())

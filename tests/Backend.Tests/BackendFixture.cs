@@ -73,14 +73,30 @@ internal sealed class BackendFixture : IDisposable
 
     public string LogText => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
 
-    /// <summary>The bytes of the database and its write-ahead log, as one would find them on a stolen disk.</summary>
-    public string DatabaseText() =>
-        string.Concat(new[] { "backend.db", "backend.db-wal" }.Select(n => Path.Combine(Folder, n)).Where(File.Exists).Select(f =>
+    /// <summary>
+    /// The bytes of the database and its write-ahead log, as one would find them on a stolen disk. Everything in the
+    /// log is first copied into the database file, so a checkpoint that another connection runs meanwhile (when
+    /// its pool closes) cannot move a page out of sight between reading the two files.
+    /// </summary>
+    public string DatabaseText()
+    {
+        var database = Path.Combine(Folder, "backend.db");
+        if (File.Exists(database))
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False");
+            connection.Open();
+            using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA wal_checkpoint(FULL);";
+            checkpoint.ExecuteNonQuery();
+        }
+
+        return string.Concat(new[] { "backend.db", "backend.db-wal" }.Select(n => Path.Combine(Folder, n)).Where(File.Exists).Select(f =>
         {
             using var stream = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var reader = new StreamReader(stream, System.Text.Encoding.Latin1);
             return reader.ReadToEnd();
         }));
+    }
 
     public static BackendErrorCode CodeOf(Action call) => Assert.Throws<BackendException>(call).Code;
 

@@ -131,7 +131,8 @@ public abstract class WithdrawalServiceTests(StoreKind store) : IAsyncLifetime
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => Post(_payee.SessionTicket, "withdrawal", Withdrawal(_payee.PlayFabId, amount))));
 
-        Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.Status));
+        var refused = answers.Where(a => a.Status != HttpStatusCode.OK).Select(a => $"{a.Status}: {a.Body}").ToArray();
+        Assert.True(refused.Length == 0, string.Join("\n", refused.Distinct()));
         Assert.Equal(left, Service.PeekUserData(_payee.PlayFabId)["Token"]);
         Assert.All(Service.PeekWithdrawalRequests(_payee.PlayFabId), r => Assert.Equal(decimal.Parse(amount, CultureInfo.InvariantCulture), r.Amount));
     }

@@ -43,4 +43,11 @@ internal static class WithdrawalBoot
 
         WithdrawalClient.Current = new WithdrawalClient(new HttpClientService(), address, ticket);
     }
+
+    /// <summary>Stops our own service, if it runs, before the call returns.</summary>
+    public static void Stop()
+    {
+        _ownService?.StopNow();
+        _ownService = null;
+    }
 }

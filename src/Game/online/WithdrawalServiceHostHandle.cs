@@ -41,6 +41,16 @@ internal sealed class WithdrawalServiceHostHandle
         }, TaskScheduler.Default);
     }
 
+    /// <summary>Stops the service now if it is running (a start still under way is left to the process's end).</summary>
+    public void StopNow()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        if (_hosting.IsCompletedSuccessfully)
+        {
+            _hosting.Result.Dispose();
+        }
+    }
+
     private void OnProcessExit(object? sender, EventArgs e)
     {
         if (_hosting.IsCompletedSuccessfully)

@@ -16,6 +16,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
     private readonly Log? _log;
     private readonly BlockingCollection<Action> _work = new();
     private readonly BackendServiceOpener _service;
+    private readonly Thread _worker;
     private volatile string? _ticket;
     private volatile string? _playFabId;
 
@@ -33,8 +34,8 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         _mainThread = mainThread;
         _log = log;
         _service = service;
-        var worker = new Thread(Work) { IsBackground = true, Name = "Backend client" };
-        worker.Start();
+        _worker = new Thread(Work) { IsBackground = true, Name = "Backend client" };
+        _worker.Start();
     }
 
     public EmbeddedBackendClient(MainThreadQueue mainThread, BackendService service, Log? log = null)
@@ -93,6 +94,16 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
 
     /// <summary>Stops the worker after the calls already queued.</summary>
     public void Dispose() => _work.CompleteAdding();
+
+    /// <summary>
+    /// Takes no more calls and waits, up to <paramref name="limit"/>, for the queued ones (the last balance writes)
+    /// to reach the database; true when they all did. Their answers are not delivered: the game is closing.
+    /// </summary>
+    public bool Flush(TimeSpan limit)
+    {
+        _work.CompleteAdding();
+        return _worker.Join(limit);
+    }
 
     private LoginResult SignedIn(SignIn signIn)
     {

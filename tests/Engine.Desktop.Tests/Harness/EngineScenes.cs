@@ -17,7 +17,7 @@ internal static class EngineScenes
     {
         var runtime = new GameRuntime(new Log(), seed: 1);
         var app = new EngineHostedApp(runtime);
-        using var window = new DesktopGame(app, new DesktopGameOptions { ExitAfterFrames = frames, CapturePath = png });
+        using var window = new DesktopGame(app, new DesktopGameOptions { ExitAfterFrames = frames, CapturePath = png, Lockstep = true });
         switch (scene)
         {
             case "sprites":

@@ -24,6 +24,9 @@ internal static class HostProcess
             start.ArgumentList.Add(arg);
         }
 
+        // Mesa's software rasterizer, run with worker threads on a busy machine, now and then draws a frame with
+        // stray streaks; rasterizing on the calling thread makes every capture of a scene the same.
+        start.Environment["LP_NUM_THREADS"] = "0";
         foreach (var (name, value) in environment)
         {
             if (value is null)

@@ -11,7 +11,7 @@ internal sealed class WindowCheck : IHostedApp
     public static int Run(int frames, string png)
     {
         var app = new WindowCheck();
-        using (var game = new DesktopGame(app, new DesktopGameOptions { ExitAfterFrames = frames, CapturePath = png }))
+        using (var game = new DesktopGame(app, new DesktopGameOptions { ExitAfterFrames = frames, CapturePath = png, Lockstep = true }))
         {
             app.driver = game.VideoDriver;
             game.Run();

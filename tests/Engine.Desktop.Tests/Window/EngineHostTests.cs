@@ -16,13 +16,11 @@ public sealed class EngineHostTests : IDisposable
 
         var (exit, output) = HostProcess.Run(HostProcess.Headless(), "engine", "capture", "8", png);
 
-        // The background's red is ten times the frame number; the capture is the frame drawn after frame 4's update
-        // (frame 4 itself, unless the fixed step ran catch-up updates before drawing, as it does on a busy machine).
+        // The background's red is ten times the frame number; the harness runs in lockstep (one update, one draw),
+        // so the capture asked for in frame 4's update is frame 4 itself, however busy the machine is.
         Assert.True(exit == 0, output);
-        Assert.Contains($"captured={png}.frame4.png failed=False", output);
-        int drawnFrame = int.Parse(output.Split("atFrame=")[1].Split('\n')[0].Trim());
-        Assert.InRange(drawnFrame, 4, 8);
-        Assert.Equal((drawnFrame * 10, 0, 0), ToInts(Capture.Load(png + ".frame4.png").At(10, 10)));
+        Assert.Contains($"captured={png}.frame4.png failed=False atFrame=4", output);
+        Assert.Equal((40, 0, 0), ToInts(Capture.Load(png + ".frame4.png").At(10, 10)));
 
         // A path that cannot be written is reported to the caller and logged, and the run goes on to its end.
         Assert.Contains("captured=/proc/version/cannot.png failed=True", output);
