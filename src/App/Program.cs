@@ -108,6 +108,7 @@ public static class Program
         finally
         {
             GameBoot.Shutdown();
+            log.Flush();
         }
 
         return 0;
