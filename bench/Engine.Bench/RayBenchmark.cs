@@ -91,7 +91,7 @@ internal static class RayBenchmark
         Console.WriteLine($"  hits per ray: ours {ourHits / (double)Rays:F2} (starting-inside hits included), raw {rawHits / (double)Rays:F2}");
         Console.WriteLine($"  raw Aether World.RayCast : {rawBest.Item1,8:F2} ms  ({rawBest.Item1 * 1000 / Rays:F2} us/ray, {rawBest.Item2} B allocated)");
         Console.WriteLine($"  our RaycastAll           : {oursBest.Item1,8:F2} ms  ({oursBest.Item1 * 1000 / Rays:F2} us/ray, {oursBest.Item2} B allocated)");
-        Console.WriteLine($"  ratio ours / raw         : {oursBest.Item1 / rawBest.Item1:F2}  (target <= 1.50)");
+        Console.WriteLine($"  ratio ours / raw         : {oursBest.Item1 / rawBest.Item1:F2}  (target <= 1.10)");
     }
 
     private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

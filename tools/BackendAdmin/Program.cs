@@ -3,7 +3,10 @@ using Dartwind.Game.Platform;
 
 namespace Dartwind.BackendAdmin;
 
-/// <summary>The operator's tool for the embedded backend: finds the game's data folder as the app does and runs one verb.</summary>
+/// <summary>
+/// The operator's tool: runs one verb against the game's own database (found as the app finds its data folder), or
+/// against the hosted service's PostgreSQL when DARTWIND_ConnectionStrings__Backend is set.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -23,9 +26,13 @@ public static class Program
             rest.RemoveRange(at, 2);
         }
 
-        var service = new BackendService(new BackendOptions
+        // The hosted service's database when its connection string is in the environment (never on the command
+        // line, where other users could read the password); else the game's own SQLite file.
+        var postgres = Environment.GetEnvironmentVariable("DARTWIND_ConnectionStrings__Backend") ?? string.Empty;
+        using var service = new BackendService(new BackendOptions
         {
             DataFolder = settings.ResolveDataDirectory(),
+            PostgresConnectionString = postgres,
             TitleDataSeed = settings.Backend.TitleData,
             Log = Console.WriteLine,
         });

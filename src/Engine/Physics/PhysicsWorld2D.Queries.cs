@@ -30,8 +30,15 @@ public sealed partial class PhysicsWorld2D
     private QueryReportFixtureDelegate _pointQuery = null!;
     private QueryReportFixtureDelegate _shapeQuery = null!;
     private int _queryStamp;
+    /// <summary>Most hits sorted on the stack; more go to the list's own sort.</summary>
+    private const int SmallSort = 16;
+
+    private readonly RaycastHit2D[] _sortScratch = new RaycastHit2D[SmallSort];
     private int _queryMask;
     private bool _queryHitsTriggers;
+
+    /// <summary>Every layer and triggers too: nothing to look up per collider.</summary>
+    private bool _queryTakesAll;
     private Vector2 _rayOrigin;
     private Vector2 _rayDirection;
     private float _rayLength;
@@ -253,10 +260,11 @@ public sealed partial class PhysicsWorld2D
         _queryStamp++;
         _queryMask = layerMask;
         _queryHitsTriggers = _settings.QueriesHitTriggers;
+        _queryTakesAll = layerMask == LayerMask.Everything && _queryHitsTriggers;
     }
 
     private bool Accepts(Collider2D c) =>
-        (_queryMask & (1 << c.CachedObject!.Layer)) != 0 && (_queryHitsTriggers || !c.IsTrigger);
+        _queryTakesAll || ((_queryMask & (1 << c.CachedObject!.Layer)) != 0 && (_queryHitsTriggers || !c.IsTrigger));
 
     private RaycastHit2D ClosestRay(Vector2 origin, Vector2 unit, float length)
     {
@@ -292,10 +300,60 @@ public sealed partial class PhysicsWorld2D
             _hitResults = null;
         }
 
-        if (results.Count > 1)
+        SortNearestFirst(results);
+    }
+
+    /// <summary>
+    /// Hits nearest first. A ray meets a handful of colliders, so their distances are sorted on the stack (ties keep
+    /// the order they were found in) and each hit is then moved once, through a scratch buffer; long lists go to the
+    /// general sort.
+    /// </summary>
+    private void SortNearestFirst(List<RaycastHit2D> results)
+    {
+        var count = results.Count;
+        if (count < 2)
+        {
+            return;
+        }
+
+        if (count > SmallSort)
         {
             results.Sort(NearestFirst);
+            return;
         }
+
+        var hits = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results);
+        Span<float> keys = stackalloc float[SmallSort];
+        Span<int> order = stackalloc int[SmallSort];
+        var sorted = true;
+        for (var i = 0; i < count; i++)
+        {
+            var key = hits[i].Distance;
+            var j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            order[j + 1] = i;
+            sorted &= j == i - 1;
+        }
+
+        if (sorted)
+        {
+            return;
+        }
+
+        var scratch = _sortScratch.AsSpan(0, count);
+        for (var k = 0; k < count; k++)
+        {
+            scratch[k] = hits[order[k]];
+        }
+
+        scratch.CopyTo(hits);
     }
 
     /// <summary>
@@ -321,7 +379,8 @@ public sealed partial class PhysicsWorld2D
     {
         var proxy = _broadPhase.GetProxy(proxyId);
         var fixture = proxy.Fixture;
-        var c = ((ColliderPart)fixture.Tag).Collider;
+        // Every fixture of this world is made by a collider part, which is its tag.
+        var c = System.Runtime.CompilerServices.Unsafe.As<ColliderPart>(fixture.Tag).Collider;
         if (!Accepts(c))
         {
             return input.MaxFraction;

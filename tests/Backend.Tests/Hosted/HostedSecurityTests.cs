@@ -164,6 +164,25 @@ public abstract class HostedSecurityTests(StoreKind store) : IAsyncLifetime
         Assert.Equal(200, (await narrow.Send(HttpMethod.Get, 0, "/v1/title-data", null, null)).Status);
     }
 
+    [SkippableFact]
+    public async Task The_log_holds_no_password_ticket_or_credential()
+    {
+        const string password = "Kq8-own-password";
+        var (status, registered) = await _hosted.Send(HttpMethod.Post, 0, "/v1/accounts", null, $"{{\"email\":\"logged@example.com\",\"password\":\"{password}\"}}");
+        Assert.Equal(200, status);
+        await _hosted.Send(HttpMethod.Post, 0, "/v1/sign-in/email", null, $"{{\"email\":\"logged@example.com\",\"password\":\"{password}x\"}}");
+        await _hosted.Send(HttpMethod.Post, 0, "/v1/recovery-mail", null, "{\"email\":\"logged@example.com\",\"titleId\":\"dartwind\"}");
+        await Admin(HttpMethod.Put, "/v1/admin/title-data/minamount", "{\"value\":\"7\"}", HostedBackend.AdminCredential);
+        await Write(_ticket, _player, "{\"data\":{\"Coin\":\"51\"}}");
+
+        var log = _hosted.Log.Text;
+        Assert.Contains("/v1/accounts", log);
+        foreach (var secret in new[] { password, registered.GetProperty("sessionTicket").GetString()!, _ticket, HostedBackend.AdminCredential, "logged@example.com" })
+        {
+            Assert.DoesNotContain(secret, log);
+        }
+    }
+
     private string Snapshot()
     {
         var service = _hosted.Store.Service;

@@ -39,6 +39,27 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(40)]
+    public void ManyHitsComeNearestFirstWhateverOrderTheCollidersWereMadeIn(int boxes)
+    {
+        var rig = new PhysicsRig();
+        var random = new Random(boxes);
+        foreach (var x in Enumerable.Range(0, boxes).OrderBy(_ => random.Next()))
+        {
+            rig.Box($"box {x}", new Vector2(2 + x * 1.5f, random.Next(3) * 0.2f), new Vector2(0.5f, 2f));
+        }
+
+        var hits = new List<RaycastHit2D>();
+        rig.World.RaycastAll(Vector2.Zero, Vector2.UnitX, hits, 100f);
+
+        Assert.Equal(Enumerable.Range(0, boxes).Select(x => $"box {x}"), hits.Select(h => h.Collider!.Name));
+    }
+
+    [Theory]
     [InlineData("slope", -0.5f)]
     [InlineData("slope facing left", 0.5f)]
     [InlineData("turned box", -0.5f)]

@@ -226,5 +226,23 @@ public sealed class EnemyAttackTests
         Assert.Equal(100, f.Player.Health);
     }
 
+    [Fact]
+    public void A_shooter_that_loses_the_player_stays_in_its_attack_and_stands_until_it_sees_the_player_again()
+    {
+        var f = new FoeFixture(playerX: -4f);
+        var enemy = f.Place<SmartEnemyGrounded>(FoeTemplates.Archer, 0f, faceLeft: true);
+        f.Tough();
+        Assert.True(f.Until(() => enemy.enemyState == ENEMYSTATE.ATTACK, 5 * 60) > 0, "it never shot");
+
+        f.PlayerAt(-30f);
+        f.Frames(2);
+        Assert.False(enemy.isPlayerDetected);
+        var x = enemy.Transform.Position.X;
+        f.Seconds(2f);
+
+        Assert.Equal(ENEMYSTATE.ATTACK, enemy.enemyState);
+        Assert.Equal(x, enemy.Transform.Position.X, 0.01f);
+    }
+
     private static IEnumerable<GameObject> Shots() => SpawnSystemHelper.instance!.instantiatedObjects[FoeEffects.EnemyShot];
 }

@@ -121,6 +121,27 @@ public sealed class HostedBackendJourneyTests : IAsyncLifetime
         Assert.DoesNotContain(_captured.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_withdrawal_in_http_mode_goes_to_the_hosted_service_under_the_players_ticket()
+    {
+        Boot("payee");
+        Assert.True(_runtime.Scenes.LoadScene(GameBoot.FirstScene));
+        WithinSeconds(() => _runtime.ActiveScene.Name == GameScenes.MainMenu, "the guest sign-in never reached the main menu");
+        var player = databasemanager.instance!.PlayfabİD!;
+        Service.GrantPass(player);
+        databasemanager.instance.SetToken = 100;
+        WithinSeconds(() => Service.PeekUserData(player).GetValueOrDefault("Token") == "100", "the token balance never reached the service");
+
+        HttpOutcome? outcome = null;
+        WithdrawalClient.Current.Send(Dartwind.Backend.WithdrawalRequestKind.Withdrawal,
+            WithdrawalRecords.Withdrawal("Ada", "Lovelace", "ada@example.com", 40f, new DateTime(2026, 12, 25, 10, 0, 0), player), o => outcome = o);
+        WithinSeconds(() => outcome != null, "the withdrawal was never answered");
+
+        Assert.True(outcome!.Succeeded, outcome.Error);
+        Assert.Equal("60", Service.PeekUserData(player)["Token"]);
+        Assert.Single(Service.PeekWithdrawalRequests(player));
+    }
+
     private BackendService Service => _service!.Services.GetRequiredService<ServiceGate>().Service!;
 
     private int? StoredCoins(string player) =>
