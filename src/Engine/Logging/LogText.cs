@@ -67,8 +67,10 @@ public static partial class LogText
         return $"{first}***@{address.Groups["domain"].Value}";
     }
 
-    // A quoted or plain local part, "@", then a domain or a bracketed address.
+    // A quoted or plain local part, "@", then a domain or a bracketed address. Every part is bounded and no two
+    // parts can take the same characters in more than one way, so a match costs linear time: no time limit is
+    // needed, and none is set, since a line that timed out would be lost.
     [GeneratedRegex("""(?<local>"[^"\r\n]{1,64}"|[A-Za-z0-9!#$%&'*+/=?^_`{|}~.\-]{1,64})@(?<domain>\[[0-9.]{7,15}\]|[A-Za-z0-9](?:[A-Za-z0-9\-]{0,62}\.)*[A-Za-z0-9\-]{1,63})""",
-        RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+        RegexOptions.CultureInvariant)]
     private static partial Regex Address();
 }
