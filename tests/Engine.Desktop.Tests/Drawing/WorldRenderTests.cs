@@ -1,5 +1,6 @@
 namespace Dartwind.Engine.Desktop.Tests.Drawing;
 
+using System.Globalization;
 using Dartwind.Engine.Desktop.Tests.Harness;
 
 /// <summary>
@@ -51,8 +52,11 @@ public sealed class WorldRenderTests : IDisposable
         Assert.True(failures.Length == 0, failures);
 
         // One upload per texture (red, green, two-tone, the two small squares, changing, placeholder, white) and one
-        // more after the repaint: not one a frame.
-        Assert.Contains("uploads=9", output);
+        // more after the repaint: not one a frame. On a busy machine the host may catch up on the first frames' updates
+        // before it draws, so the repaint in frame 5 can come before the texture was ever uploaded: one upload fewer.
+        var uploads = System.Text.RegularExpressions.Regex.Match(output, @"uploads=(\d+)");
+        Assert.True(uploads.Success, output);
+        Assert.InRange(int.Parse(uploads.Groups[1].Value, CultureInfo.InvariantCulture), 8, 9);
     }
 
     [Fact]
