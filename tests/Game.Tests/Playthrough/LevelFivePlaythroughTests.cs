@@ -23,6 +23,7 @@ public sealed class LevelFivePlaythroughTests : IDisposable
         var pulley = _run.Runtime.FindObjectsOfType<TruckleController>().Single(p => p.Transform.Position.X > 40f);
         var room = Assert.Single(_run.Runtime.FindObjectsOfType<DarkRoomTrigger>());
         var mine = Assert.Single(_run.Runtime.FindObjectsOfType<Miner>());
+        var grunt = Assert.Single(_run.Runtime.FindObjectsOfType<EnemyGrounded>());
         var x = () => _run.Position.X;
         var grounded = () => _run.Player.isGrounded;
 
@@ -39,6 +40,7 @@ public sealed class LevelFivePlaythroughTests : IDisposable
             .StopUntil("the lever's ferry", () => x() >= 29.55f, () => !lever.isStop && leverFerry.Position.X <= 31.55f)
             .StopUntil("the lever's ferry to cross", () => grounded() && x() >= leverFerry.Position.X - 0.4f, () => leverFerry.Position.X >= 38.45f)
             .StopUntil("the pulley to set the ninja down", () => grounded() && x() >= 48.4f, () => pulley.isLimited && pulley.firstPlatform!.Position.Y < 3.5f)
+            .Tap("strike the grunt on the floor below", KeyBindings.Melee, () => grunt.Transform.Position.X - x() < 1.2f)
             .Tap("throw a dart at the mine before the flag", KeyBindings.NormalBullet, () => mine.Transform.Position.X - x() < 6f);
 
         var hurt = false;
@@ -60,6 +62,7 @@ public sealed class LevelFivePlaythroughTests : IDisposable
         Assert.True(teleported, "the ninja did not come out of the upper pad");
         Assert.True(roomCleared, "the dark room did not clear around the ninja");
         Assert.True(mine.isDetonated, "the dart never set off the mine before the flag");
+        Assert.True(grunt.isDead, "the grunt on the floor below still stands");
         Assert.False(lever.isStop);
         Assert.Empty(_run.Errors);
         Assert.Equal(3, _run.Runtime.FindObjectsOfType<ScrollItem>().Length);
