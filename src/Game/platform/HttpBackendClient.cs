@@ -127,9 +127,8 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     public void Dispose() => _calls.Writer.TryComplete();
 
     /// <summary>A new session for the remembered guest device; on no answer the call goes on without one and fails as such.</summary>
-    private async Task SignInAgain()
+    private async Task SignInAgain(string device)
     {
-        var device = _resumeDevice!;
         var (status, text, failure) = await Send(HttpMethod.Post, "v1/sign-in/device", Body(w =>
         {
             w.WriteString("customId", device);
@@ -224,10 +223,10 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         var renewed = false;
         for (var attempt = 1; ; attempt++)
         {
-            if ((kind & SessionCall) != 0 && _ticket == null && _resumeDevice != null)
+            if ((kind & SessionCall) != 0 && _ticket == null && _resumeDevice is { } device)
             {
                 renewed = true;
-                await SignInAgain().ConfigureAwait(false);
+                await SignInAgain(device).ConfigureAwait(false);
             }
 
             var (status, text, failure) = await Send(method, route(), body).ConfigureAwait(false);
