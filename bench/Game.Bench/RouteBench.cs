@@ -13,7 +13,8 @@ namespace Dartwind.Game.Bench;
 /// Plays each level along the scripted route its playthrough test uses (booted as the app boots it, headless), twice
 /// in one process, and reports, through the allocation probe, the bytes allocated on this thread a frame after the
 /// first second of play, up to the flag and the win panel; and the time a frame takes on the way. The first run
-/// pays for what .NET and the caches do once; the second shows what play itself allocates.
+/// pays for what .NET and the caches do once; the second shows what play itself allocates. The level's talk zones and
+/// hint cards stand aside, as in the playthrough tests.
 /// <c>dotnet run -c Release --project bench/Game.Bench -- routes [LEVEL ...]</c>
 /// </summary>
 internal static class RouteBench
@@ -64,6 +65,8 @@ internal static class RouteBench
         {
             runtime.Scenes.LoadScene("Playing");
             GlobalValue.powerBullet = 1;
+            runtime.Step(FrameSeconds);
+            StoryOff(runtime);
             for (var i = 0; i < 200 && GameManager.Instance?.State != GameState.Playing; i++)
             {
                 runtime.Step(FrameSeconds);
@@ -81,6 +84,20 @@ internal static class RouteBench
             Console.WriteLine($"level {level}, {round}, scripted route to the flag and the win panel: {probe.Summary()}");
             Console.WriteLine($"  {ms:F3} ms a frame on average; {(finished ? "reached the flag" : "DID NOT reach the flag")}, {errors} errors logged");
             return finished && errors == 0 && probe.TotalBytes == 0;
+        }
+    }
+
+    /// <summary>The talk zones and hint flags stand aside, as in the playthrough tests, so the route runs through.</summary>
+    private static void StoryOff(GameRuntime runtime)
+    {
+        foreach (var zone in runtime.FindObjectsOfType<DialogUITrigger>())
+        {
+            zone.GameObject.SetActive(false);
+        }
+
+        foreach (var flag in runtime.FindObjectsOfType<TutorialFlag>())
+        {
+            flag.GameObject.SetActive(false);
         }
     }
 
