@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--fullscreen] [--probe-allocations WARMUP]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--probe-allocations WARMUP]";
 
     public string? Scene { get; private set; }
 
@@ -21,6 +21,9 @@ public sealed class AppOptions
 
     /// <summary>A panel to open once the first scene is ready, to look at it (for example "shop" or "pause").</summary>
     public string? OpenPanel { get; private set; }
+
+    /// <summary>Where to put the player once a level is in play (map units), to look at a part of the level.</summary>
+    public System.Numerics.Vector2? StartAt { get; private set; }
 
     public bool FullScreen { get; private set; }
 
@@ -105,6 +108,17 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    break;
+                case "--at":
+                    var at = Value()?.Split(',');
+                    if (at is not { Length: 2 } || !float.TryParse(at[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var ax) ||
+                        !float.TryParse(at[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var ay))
+                    {
+                        error = "--at needs a place in the level, such as 26,7.";
+                        return null;
+                    }
+
+                    options.StartAt = new System.Numerics.Vector2(ax, ay);
                     break;
                 case "--fullscreen":
                     options.FullScreen = true;

@@ -57,6 +57,7 @@ public static class Program
         }
 
         GameBoot.OpenOnStart = options.OpenPanel;
+        GameBoot.StartAt = options.StartAt;
         var first = options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.LoadScene(first))
         {

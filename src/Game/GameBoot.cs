@@ -19,6 +19,9 @@ public static class GameBoot
     /// </summary>
     public static string? OpenOnStart { get; set; }
 
+    /// <summary>Where the first level puts the player once it is in play (map units), to look at a part of it; null in normal play.</summary>
+    public static System.Numerics.Vector2? StartAt { get; set; }
+
     /// <summary>Takes the one-shot panel request if it names <paramref name="panel"/>.</summary>
     public static bool TakeOpenRequest(string panel)
     {
