@@ -26,7 +26,7 @@ public static class Program
         }
 
         var baseFolder = AppContext.BaseDirectory;
-        var settings = GameSettings.Load(baseFolder);
+        var settings = GameSettings.Load(SettingsFolder(baseFolder));
         if (options.DataDirectory != null)
         {
             settings.DataDirectory = options.DataDirectory;
@@ -113,5 +113,15 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Where appsettings.json is read from: beside the executable when one lies there (the single-file build unpacks
+    /// its own files elsewhere), else the app's base folder.
+    /// </summary>
+    private static string SettingsFolder(string baseFolder)
+    {
+        var processFolder = Path.GetDirectoryName(Environment.ProcessPath);
+        return processFolder != null && File.Exists(Path.Combine(processFolder, "appsettings.json")) ? processFolder : baseFolder;
     }
 }
