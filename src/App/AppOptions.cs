@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--probe-allocations WARMUP]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--keyboard] [--probe-allocations WARMUP]";
 
     public string? Scene { get; private set; }
 
@@ -26,6 +26,9 @@ public sealed class AppOptions
     public System.Numerics.Vector2? StartAt { get; private set; }
 
     public bool FullScreen { get; private set; }
+
+    /// <summary>Start as a keyboard player: the focus ring shows from the first frame (to look at it or capture it).</summary>
+    public bool Keyboard { get; private set; }
 
     /// <summary>Frames to let pass before counting what each frame allocates on the game thread (logged at the end).</summary>
     public int? ProbeAllocations { get; private set; }
@@ -122,6 +125,9 @@ public sealed class AppOptions
                     break;
                 case "--fullscreen":
                     options.FullScreen = true;
+                    break;
+                case "--keyboard":
+                    options.Keyboard = true;
                     break;
                 case "--probe-allocations":
                     var warm = Value();

@@ -57,6 +57,11 @@ public static class Program
         }
 
         GameBoot.OpenOnStart = options.OpenPanel;
+        if (options.Keyboard)
+        {
+            runtime.UI.ShowFocusRing();
+        }
+
         GameBoot.StartAt = options.StartAt;
         var first = options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.LoadScene(first))
@@ -109,6 +114,7 @@ public static class Program
         finally
         {
             GameBoot.Shutdown();
+            log.Flush();
         }
 
         return 0;
