@@ -4,7 +4,8 @@ namespace Dartwind.Game.Bench;
 /// Level-map benchmarks; with <c>frame</c>, the frame of steady play in level 1; with <c>projectiles</c>, a frame
 /// with 50 darts and 20 explosions in flight; with <c>enemies</c>, a frame with 30 small enemies busy around the ninja
 /// next to the same level without them; with <c>foes [class]</c>, a frame with 30 configurable enemies fighting (of
-/// one class when named); or, with
+/// one class when named); with <c>objects</c>, frames of levels 1, 4 and 5 with their lasers, platforms and pulleys
+/// at work; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
 /// repository).
 /// </summary>
@@ -53,6 +54,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "foes")
         {
             return FoeBench.Run(args.Length > 1 ? args[1] : null);
+        }
+
+        if (args.Length > 0 && args[0] == "objects")
+        {
+            return LevelObjectBench.Run();
         }
 
         if (args.Length > 0 && args[0] == "projectiles")

@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--fullscreen] [--probe-allocations WARMUP]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--keyboard] [--probe-allocations WARMUP]";
 
     public string? Scene { get; private set; }
 
@@ -22,7 +22,13 @@ public sealed class AppOptions
     /// <summary>A panel to open once the first scene is ready, to look at it (for example "shop" or "pause").</summary>
     public string? OpenPanel { get; private set; }
 
+    /// <summary>Where to put the player once a level is in play (map units), to look at a part of the level.</summary>
+    public System.Numerics.Vector2? StartAt { get; private set; }
+
     public bool FullScreen { get; private set; }
+
+    /// <summary>Start as a keyboard player: the focus ring shows from the first frame (to look at it or capture it).</summary>
+    public bool Keyboard { get; private set; }
 
     /// <summary>Frames to let pass before counting what each frame allocates on the game thread (logged at the end).</summary>
     public int? ProbeAllocations { get; private set; }
@@ -106,8 +112,22 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--at":
+                    var at = Value()?.Split(',');
+                    if (at is not { Length: 2 } || !float.TryParse(at[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var ax) ||
+                        !float.TryParse(at[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var ay))
+                    {
+                        error = "--at needs a place in the level, such as 26,7.";
+                        return null;
+                    }
+
+                    options.StartAt = new System.Numerics.Vector2(ax, ay);
+                    break;
                 case "--fullscreen":
                     options.FullScreen = true;
+                    break;
+                case "--keyboard":
+                    options.Keyboard = true;
                     break;
                 case "--probe-allocations":
                     var warm = Value();

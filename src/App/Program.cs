@@ -26,7 +26,7 @@ public static class Program
         }
 
         var baseFolder = AppContext.BaseDirectory;
-        var settings = GameSettings.Load(baseFolder);
+        var settings = GameSettings.Load(SettingsFolder(baseFolder));
         if (options.DataDirectory != null)
         {
             settings.DataDirectory = options.DataDirectory;
@@ -57,6 +57,12 @@ public static class Program
         }
 
         GameBoot.OpenOnStart = options.OpenPanel;
+        if (options.Keyboard)
+        {
+            runtime.UI.ShowFocusRing();
+        }
+
+        GameBoot.StartAt = options.StartAt;
         var first = options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.LoadScene(first))
         {
@@ -108,8 +114,19 @@ public static class Program
         finally
         {
             GameBoot.Shutdown();
+            log.Flush();
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Where appsettings.json is read from: beside the executable when one lies there (the single-file build unpacks
+    /// its own files elsewhere), else the app's base folder.
+    /// </summary>
+    private static string SettingsFolder(string baseFolder)
+    {
+        var processFolder = Path.GetDirectoryName(Environment.ProcessPath);
+        return processFolder != null && File.Exists(Path.Combine(processFolder, "appsettings.json")) ? processFolder : baseFolder;
     }
 }

@@ -19,6 +19,9 @@ public static class GameBoot
     /// </summary>
     public static string? OpenOnStart { get; set; }
 
+    /// <summary>Where the first level puts the player once it is in play (map units), to look at a part of it; null in normal play.</summary>
+    public static System.Numerics.Vector2? StartAt { get; set; }
+
     /// <summary>Takes the one-shot panel request if it names <paramref name="panel"/>.</summary>
     public static bool TakeOpenRequest(string panel)
     {
@@ -64,7 +67,7 @@ public static class GameBoot
         GlobalValue.Store = runtime.Preferences;
         var service = new BackendServiceOpener(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
         var backend = CreateBackend(runtime, settings, service);
-        GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
+        GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log, () => GameServices.SecureStore), new SystemClock(), settings);
         WithdrawalBoot.Install(runtime, settings, backend, service);
         runtime.Log.Info($"Settings: {settings}");
         StoryBook.Current = StoryBook.Load(Path.Combine(assetsFolder, "story"), runtime.Log);

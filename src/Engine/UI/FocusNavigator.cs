@@ -237,6 +237,9 @@ internal sealed class FocusNavigator
 
     private void ShowRing() => RingShown = _focused != null;
 
+    /// <summary>Shows the ring from now on, on whatever takes the focus next if nothing has it yet.</summary>
+    public void ShowRingNow() => RingShown = true;
+
     private void KeepFocusReachable()
     {
         _framesSinceScan++;

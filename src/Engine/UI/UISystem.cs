@@ -84,6 +84,9 @@ public sealed class UISystem
     /// <summary>Gives a widget the focus (null for none); the ring shows when <paramref name="showRing"/>.</summary>
     public void Focus(Selectable? selectable, bool showRing = true) => _navigator.Focus(selectable, showRing);
 
+    /// <summary>Shows the focus ring as a navigation key would (until the pointer moves or presses).</summary>
+    public void ShowFocusRing() => _navigator.ShowRingNow();
+
     /// <summary>True when the keyboard could move the focus onto the widget now.</summary>
     public bool CanFocus(Selectable selectable) => _navigator.IsReachable(selectable);
 

@@ -125,7 +125,9 @@ public sealed class Menu_GUI : Behaviour
 
         if (coinText != null)
         {
-            coinText.Text = _coinLabel.For(GlobalValue.SavedCoins);
+            // The balance and the coins taken in this level (moved into the balance when the level ends), so a coin
+            // picked up counts on the HUD in the very frame it is taken.
+            coinText.Text = _coinLabel.For(GlobalValue.SavedCoins + GlobalValue.SavedCoinss);
         }
 
         if (bulletText != null)

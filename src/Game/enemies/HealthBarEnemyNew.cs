@@ -6,7 +6,8 @@ namespace Dartwind.Game;
 
 /// <summary>
 /// The small bar floating over a hurt enemy: hidden until the enemy's health changes, then shown for
-/// <see cref="showTime"/> seconds and faded out over <see cref="hideSpeed"/>; gone once the health reaches 0.
+/// <see cref="showTime"/> seconds and faded out over <see cref="hideSpeed"/>; gone once the health reaches 0 or its
+/// owner is removed.
 /// </summary>
 public class HealthBarEnemyNew : Behaviour
 {
@@ -93,12 +94,22 @@ public class HealthBarEnemyNew : Behaviour
 
     protected override void LateUpdate() => Follow();
 
+    /// <summary>Keeps to its owner; goes with it when the owner is removed some other way (a kill zone, a scene change).</summary>
     private void Follow()
     {
-        if (target is { GameObject.IsDestroyed: false })
+        if (target == null)
         {
-            Transform.Position = target.Position + offset;
+            return;
         }
+
+        if (target.GameObject.IsDestroyed || target.GameObject.IsDestroying)
+        {
+            target = null;
+            GameObject.Destroy();
+            return;
+        }
+
+        Transform.Position = target.Position + offset;
     }
 
     /// <summary>Once: a full bar, the pictures' colours remembered and the pictures made clear.</summary>

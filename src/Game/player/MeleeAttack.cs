@@ -97,6 +97,7 @@ public class MeleeAttack : Behaviour
             else
             {
                 receiver.TakeDamage(damageToGive + extraDamage, pushObject, GameObject, Vector3.Zero);
+                HitStop.Freeze(GameObject.Scene, HitStop.StrikeFrames);
             }
 
             if (playEarthQuakeOnHit)

@@ -198,6 +198,9 @@ public class SimpleProjectile : Projectile, ICanTakeDamage
         if (isPower && newBulletEffect != null)
         {
             EffectSpawner.Place(newBulletEffect, here, GameObject.Scene)?.GetComponent<Grenade>()?.DoExplosion();
+
+            // The blast is felt as well as seen: a short, tight shake.
+            CameraPlay.EarthQuakeShake(0.3f, 25f, 1.2f);
         }
 
         GameObject.SetActive(false);

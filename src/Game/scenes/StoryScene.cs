@@ -7,7 +7,7 @@ namespace Dartwind.Game.Scenes;
 
 /// <summary>
 /// The story scenes: the opening comic before level 1 and the closing comic of the first world, each from the story
-/// catalog. The pages stack full screen, the caption types in a box along the bottom, a skip button sits top right,
+/// catalog. The pages stack full screen, each fading in over the last, the caption types in a box along the bottom, a skip button sits top right,
 /// and the loading screen and the black fade lie over everything. A page whose picture is missing is reported and
 /// left out; a comic missing from the catalog goes straight on to its next scene.
 /// </summary>
@@ -42,6 +42,8 @@ internal static class StoryScene
 
             var go = MenuStyle.Fill(canvas.Transform, "Page " + (pages.Count + 1));
             MenuStyle.Box(go, Color.White, blocksPointer: false).Sprite = picture;
+            go.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+            go.AddComponent<PageFadeIn>();
             go.SetActive(false);
             pages.Add(new SceneData
             {

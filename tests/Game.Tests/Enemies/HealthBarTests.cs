@@ -80,6 +80,20 @@ public class HealthBarTests
         Assert.Equal(0f, bar.healthBar!.LocalScale.X);
     }
 
+    [Fact]
+    public void The_bar_goes_with_an_owner_removed_without_a_last_hit()
+    {
+        var scene = new EnemyScene();
+        var owner = scene.At("spider", 0f, 0f);
+        var bar = Bar(scene, owner);
+        bar.UpdateValue(0.5f);
+
+        owner.Destroy();
+        scene.Frames(2);
+
+        Assert.True(bar.GameObject.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(50, 100, 0.5f)]
     [InlineData(100, 100, 1f)]

@@ -45,6 +45,20 @@ public class HudTests
     }
 
     [Fact]
+    public void A_coin_taken_in_the_level_counts_on_the_HUD_in_the_same_frame()
+    {
+        var (level, hud) = Playing();
+        GlobalValue.SavedCoins = 250;
+        level.Rig.Frames(1);
+
+        GlobalValue.SavedCoinss += 5; // what a coin pickup does
+        level.Rig.Frames(1);
+
+        Assert.Equal("255", hud.coinText!.Text);
+        Assert.Equal(250, GlobalValue.SavedCoins);
+    }
+
+    [Fact]
     public void UnchangedValuesKeepTheirStrings()
     {
         var (level, hud) = Playing();

@@ -1,6 +1,8 @@
 using Dartwind.Engine;
+using Dartwind.Engine.Logging;
 using Dartwind.Engine.UI;
 using Dartwind.Game.Content;
+using Dartwind.Game.Scenes;
 
 namespace Dartwind.Game.Tests.Story;
 
@@ -94,6 +96,34 @@ public sealed class StoryComicTests
         Assert.True(music.Mute, "the page that stops the music left it playing");
         rig.Game.Frames(3 * 60);
         Assert.True(music.Mute, "the music came back after the page that stopped it");
+    }
+
+    [Fact]
+    public void A_page_whose_picture_is_missing_is_reported_and_left_out_of_the_story()
+    {
+        var game = new GameRig();
+        var saved = StoryBook.Current;
+        try
+        {
+            StoryBook.Current = StoryBook.FromJson(null, """
+                { "comics": { "opening": { "next": "Playing", "pages": [
+                  { "picture": "opening-1", "text": "Shown." }, { "picture": "no such page", "text": "Not shown." }, null ] } } }
+                """, null, game.Runtime.Log);
+            game.Runtime.Scenes.Register(GameScenes.StoryBegin, StoryScene.Build);
+            game.Runtime.Scenes.Register(GameScenes.Playing, _ => { });
+            game.Runtime.Scenes.LoadScene(GameScenes.StoryBegin);
+            game.Frames(1);
+
+            var comic = game.Runtime.FindObjectOfType<StoryComic>()!;
+            Assert.Equal(["Shown."], comic.sceneDatas.Select(p => p.message));
+            Assert.True(game.Logged(LogLevel.Error, "The story page picture \"no such page\" does not exist"));
+            Assert.True(game.Logged(LogLevel.Error, "Page 3 of the story comic \"opening\" is empty"));
+            Assert.Equal(GameScenes.Playing, comic.nextSceneName);
+        }
+        finally
+        {
+            StoryBook.Current = saved;
+        }
     }
 
     [Fact]

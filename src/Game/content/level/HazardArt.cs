@@ -48,7 +48,7 @@ internal static class HazardArt
         [
             SpikeRow, c => Flame(c, 0), c => Flame(c, 1), Emitter, BeamStrip, c => Spark(c, 5f), c => Spark(c, 3f), Boulder,
             PlankShape, RopeLink, WheelShape, c => Lever(c, false), c => Lever(c, true), c => PadShape(c, 0), c => PadShape(c, 1),
-            c => c.Fill(0, 0, Cell, Cell, GamePalette.Outline),
+            CoverShape,
         ];
         var texture = new Texture("hazards", Cell * painters.Length, Cell);
         var sprites = new Sprite[painters.Length];
@@ -204,6 +204,23 @@ internal static class HazardArt
         }
 
         c.Shape((x, y) => y >= 12 && y <= 15 && x >= 1 && x <= 14, (x, y) => y == 12 ? GamePalette.Mist : GamePalette.Slate);
+    }
+
+    /// <summary>The dark-room cover: night-blue rock with faint joints, darker than the sky so the room reads as shut.</summary>
+    private static void CoverShape(PixelCanvas c)
+    {
+        c.Fill(0, 0, Cell, Cell, GamePalette.Outline);
+        for (var y = 0; y < Cell; y++)
+        {
+            for (var x = 0; x < Cell; x++)
+            {
+                var joint = y % 8 == 7 || (x + (y / 8 * 8)) % 16 == 15;
+                if (joint)
+                {
+                    c.Set(x, y, GamePalette.Night);
+                }
+            }
+        }
     }
 
     private static bool Ellipse(int x, int y, float cx, float cy, float rx, float ry)

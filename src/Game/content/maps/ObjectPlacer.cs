@@ -150,6 +150,12 @@ internal sealed class ObjectPlacer
             return;
         }
 
+        if (!o.IsPoint && (o.Width < 0f || o.Height < 0f))
+        {
+            _report.Error(o.Describe(), $"it has a negative size ({o.Width} × {o.Height} pixels); its collider keeps the template's size");
+            return;
+        }
+
         if (o.IsPoint || o.Width <= 0f || o.Height <= 0f)
         {
             return;

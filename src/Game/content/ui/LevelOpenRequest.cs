@@ -5,8 +5,9 @@ namespace Dartwind.Game.Content;
 /// <summary>
 /// Opens the panel the app was asked to show (<see cref="GameBoot.OpenOnStart"/>) once the level is in play, so it
 /// can be looked at: "pause" pauses, "continue" kills the player so the continue offer comes, "gameover" loses the
-/// level at once, "win" wins it, "hint" shows the jump hint card. Any other request is not the level's and is left alone. The behaviour removes
-/// itself after its one look.
+/// level at once, "win" wins it, "hint" shows the jump hint card. Any other request is not the level's and is left
+/// alone. A place asked for (<see cref="GameBoot.StartAt"/>) moves the player there. The behaviour removes itself
+/// after its one look.
 /// </summary>
 public sealed class LevelOpenRequest : Behaviour
 {
@@ -16,6 +17,13 @@ public sealed class LevelOpenRequest : Behaviour
         if (manager == null || manager.State != GameState.Playing)
         {
             return;
+        }
+
+        if (GameBoot.StartAt is { } at && manager.Player != null)
+        {
+            GameBoot.StartAt = null;
+            manager.Player.Transform.Position = new System.Numerics.Vector3(at, 0f);
+            manager.currentCheckpoint = at;
         }
 
         if (GameBoot.TakeOpenRequest("pause"))
