@@ -1,7 +1,7 @@
-using BossAttack = Dartwind.Game.Attacks;
 using System.Numerics;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Logging;
+using BossAttack = Dartwind.Game.Attacks;
 
 namespace Dartwind.Game.Tests.Boss;
 
