@@ -40,6 +40,9 @@ public static class Program
         Console.WriteLine($"  engine host   : min {ours[0]:0.00} ms, median {ours[ours.Length / 2]:0.00} ms a frame ({1000 / ours[ours.Length / 2]:0} fps)");
         Console.WriteLine($"  raw SpriteBatch: min {peer[0]:0.00} ms, median {peer[peer.Length / 2]:0.00} ms a frame ({1000 / peer[peer.Length / 2]:0} fps)");
         Console.WriteLine($"  engine frame rate / peer frame rate: median {peer[peer.Length / 2] / ours[ours.Length / 2]:0.00}×, best rounds {peer[0] / ours[0]:0.00}× (target >= 1.00)");
+        // Each engine round next to the peer round that followed it: the machine's drift cancels out of each pair.
+        var pairs = app.OurRounds.Zip(app.PeerRounds, (o, p) => p / o).Order().ToArray();
+        Console.WriteLine($"  paired rounds (peer ms / engine ms): min {pairs[0]:0.00}×, median {pairs[pairs.Length / 2]:0.00}×, max {pairs[^1]:0.00}×");
         Console.WriteLine($"  engine allocated on the main thread: {app.EngineBytes} B over {app.EngineFramesCounted} frames ({(double)app.EngineBytes / Math.Max(1, app.EngineFramesCounted):0.0} B a frame)");
         return 0;
     }

@@ -114,6 +114,7 @@ public static class Program
         finally
         {
             GameBoot.Shutdown();
+            log.Flush();
         }
 
         return 0;

@@ -67,7 +67,7 @@ public static class GameBoot
         GlobalValue.Store = runtime.Preferences;
         var service = new BackendServiceOpener(() => new BackendService(BackendOptionsFor(runtime, settings, dataFolder)));
         var backend = CreateBackend(runtime, settings, service);
-        GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log), new SystemClock(), settings);
+        GameServices.Install(runtime, backend, new DesktopDevice(dataFolder, runtime.Log, () => GameServices.SecureStore), new SystemClock(), settings);
         WithdrawalBoot.Install(runtime, settings, backend, service);
         runtime.Log.Info($"Settings: {settings}");
         StoryBook.Current = StoryBook.Load(Path.Combine(assetsFolder, "story"), runtime.Log);

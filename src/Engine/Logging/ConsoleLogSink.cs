@@ -2,16 +2,20 @@ namespace Dartwind.Engine.Logging;
 
 /// <summary>
 /// Writes "[time] LEVEL message" lines: information to standard output,
-/// warnings and errors to standard error.
+/// warnings and errors to standard error. Identical consecutive lines are written once and then counted
+/// ("… repeated N times").
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter? _output;
     private readonly TextWriter? _error;
+    private readonly RepeatedLines _repeats = new();
+    private readonly Action<LogLevel, string> _writeLine;
 
     /// <summary>Writes to the process console (looked up on each line, so redirection is honoured).</summary>
     public ConsoleLogSink()
     {
+        _writeLine = WriteLine;
     }
 
     /// <summary>Writes to the given writers instead of the console.</summary>
@@ -19,9 +23,14 @@ public sealed class ConsoleLogSink : ILogSink
     {
         _output = output ?? throw new ArgumentNullException(nameof(output));
         _error = error ?? throw new ArgumentNullException(nameof(error));
+        _writeLine = WriteLine;
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => _repeats.Write(level, message, _writeLine);
+
+    public void Flush() => _repeats.Flush(_writeLine);
+
+    private void WriteLine(LogLevel level, string message)
     {
         var writer = level == LogLevel.Info
             ? _output ?? Console.Out

@@ -7,6 +7,7 @@ namespace Dartwind.Engine.Logging;
 /// When a line would push the file past <c>maxBytes</c>, the file is renamed to
 /// "&lt;name&gt;.1" (replacing an older one) and a fresh file is started, so at most
 /// about twice the cap is kept on disk.
+/// Identical consecutive lines are written once and then counted ("… repeated N times").
 /// Write never throws: the first I/O failure is reported once on standard error,
 /// later ones are dropped silently.
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class FileLogSink : ILogSink
     private readonly string _path;
     private readonly string _rolledPath;
     private readonly long _maxBytes;
+    private readonly RepeatedLines _repeats = new();
+    private readonly Action<LogLevel, string> _append;
     private bool _failureReported;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
@@ -29,6 +32,7 @@ public sealed class FileLogSink : ILogSink
         _path = Path.GetFullPath(path);
         _rolledPath = _path + ".1";
         _maxBytes = maxBytes;
+        _append = AppendLine;
     }
 
     /// <summary>The full path of the current log file.</summary>
@@ -36,17 +40,30 @@ public sealed class FileLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        byte[] line = Utf8NoBom.GetBytes(LogLineFormat.Format(DateTime.Now, level, message) + "\n");
         lock (_lock)
         {
-            try
-            {
-                Append(line);
-            }
-            catch (Exception ex)
-            {
-                ReportFailureOnce(ex);
-            }
+            _repeats.Write(level, message, _append);
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_lock)
+        {
+            _repeats.Flush(_append);
+        }
+    }
+
+    private void AppendLine(LogLevel level, string message)
+    {
+        byte[] line = Utf8NoBom.GetBytes(LogLineFormat.Format(DateTime.Now, level, message) + "\n");
+        try
+        {
+            Append(line);
+        }
+        catch (Exception ex)
+        {
+            ReportFailureOnce(ex);
         }
     }
 

@@ -7,4 +7,9 @@ namespace Dartwind.Engine.Logging;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>Writes out anything the sink holds back (such as a count of repeated lines).</summary>
+    void Flush()
+    {
+    }
 }

@@ -54,6 +54,25 @@ public sealed class Log
         }
     }
 
+    /// <summary>Has every sink write out what it holds back; the game calls it as it closes.</summary>
+    public void Flush()
+    {
+        lock (_writeLock)
+        {
+            foreach (var sink in _sinks)
+            {
+                try
+                {
+                    sink.Flush();
+                }
+                catch (Exception)
+                {
+                    // As for a failed line: nowhere safe to say so.
+                }
+            }
+        }
+    }
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -3,8 +3,9 @@ using Dartwind.Engine;
 namespace Dartwind.Game;
 
 /// <summary>
-/// The boss of an arena as the rest of the level sees it: something a talk can reveal and then start. This is the
-/// seam the boss fight fills in; for now <see cref="Play"/> only marks the boss as started and says so in the log.
+/// The boss of an arena as the rest of the level sees it: something a talk or the arena's gate can start. Its
+/// <see cref="Play"/> marks the fight as started and sends the boss on the same object (<see cref="BOSS_1"/>) its
+/// start; starting twice does nothing more.
 /// </summary>
 public class BossManager : Behaviour
 {
@@ -14,7 +15,13 @@ public class BossManager : Behaviour
     /// <summary>Starts the fight.</summary>
     public virtual void Play()
     {
+        if (IsPlaying)
+        {
+            return;
+        }
+
         IsPlaying = true;
         Runtime.Log.Info($"The boss '{Name}' starts the fight.");
+        GetComponent<BOSS_1>()?.Play();
     }
 }

@@ -50,7 +50,9 @@ public class CameraPlay_Shake : Behaviour
         var longest = Duration;
         var speed = Speed;
         var size = Size;
-        foreach (var other in GetComponents<CameraPlay_Shake>())
+        Others.Clear();
+        GameObject.GetComponents(Others);
+        foreach (var other in Others)
         {
             if (other != this && other.IsActiveAndEnabled && !other.IsDestroyed)
             {
@@ -60,8 +62,12 @@ public class CameraPlay_Shake : Behaviour
             }
         }
 
+        Others.Clear();
         screenShake.Shake(longest, speed, size * AmplitudePerSize * camera.ViewSize.Y);
     }
+
+    /// <summary>Scratch for the camera's other shakes (game code runs on one thread).</summary>
+    private static readonly List<CameraPlay_Shake> Others = new();
 
     protected override void Update()
     {

@@ -127,8 +127,14 @@ public class ControllerInput : Behaviour, IListener
         }
     }
 
-    /// <summary>Asks the player for a dodge in any game state; the player's own rules decide.</summary>
-    public void Dogge() => GameManager.Instance?.Player?.Dogge(false);
+    /// <summary>Asks the player for a dodge in any game state (but not while a talk or a hint holds it); the player's own rules decide.</summary>
+    public void Dogge()
+    {
+        if (!DialogManager.HoldsKeys && !Tutorial.HoldsKeys)
+        {
+            GameManager.Instance?.Player?.Dogge(false);
+        }
+    }
 
     public void TurnJump(bool isOn) => btnJump?.SetActive(isOn);
 

@@ -78,6 +78,7 @@ public partial class ItemType : Behaviour
             if (fx != null)
             {
                 fx.Transform.Position = Transform.Position;
+                fx.GetComponent<Content.PickupPop>()?.Pop(GetComponentInChildren<Engine.Drawing.SpriteRenderer>()?.Sprite);
             }
         }
 

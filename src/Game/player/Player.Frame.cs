@@ -256,7 +256,9 @@ public partial class Player
             MeleeAttack();
         }
 
-        if (keys.GetKeyDown(KeyBindings.Dogge) || (keys.GetKeyDown(KeyCode.L) && !IsBoundToAnotherAction(KeyCode.L)))
+        // A talk or a hint holds the player where it stands: no dash out of it.
+        if ((keys.GetKeyDown(KeyBindings.Dogge) || (keys.GetKeyDown(KeyCode.L) && !IsBoundToAnotherAction(KeyCode.L))) &&
+            !DialogManager.HoldsKeys && !Tutorial.HoldsKeys)
         {
             Dogge(false);
         }

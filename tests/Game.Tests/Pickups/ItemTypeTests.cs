@@ -25,6 +25,25 @@ public sealed class ItemTypeTests
         Assert.DoesNotContain(f.Sparkles, s => s.ActiveSelf);
     }
 
+    [Fact]
+    public void A_taken_pickup_pops_its_own_picture_bigger_and_fading_where_it_was()
+    {
+        var f = new PickupFixture();
+        var coin = f.PlaceOnPlayer(PickupTemplates.Coin);
+        var sprite = coin.GetComponentInChildren<Engine.Drawing.SpriteRenderer>()!.Sprite;
+        f.Frames(2);
+
+        var pop = f.Sparkles.Single(s => s.ActiveSelf).GetComponent<PickupPop>()!;
+        Assert.True(pop.IsPopping);
+        Assert.Same(sprite, pop.Picture!.Sprite);
+        var (scale, alpha) = (pop.Picture.Transform.LocalScale.X, pop.Picture.Color.A);
+        f.Frames(3);
+        Assert.True(pop.Picture.Transform.LocalScale.X > scale && pop.Picture.Color.A < alpha, "the picture neither grew nor faded");
+
+        f.Seconds(0.5f);
+        Assert.False(pop.IsPopping);
+    }
+
     [Theory]
     [InlineData(false, 1, 4)]
     [InlineData(false, 5, 6)]

@@ -159,6 +159,25 @@ public sealed class DialogZoneTests : IDisposable
     }
 
     [Fact]
+    public void During_a_talk_neither_the_move_keys_nor_the_dodge_take_the_player_anywhere()
+    {
+        _level.Zone(8f, z => z.dialogs = StoryLevel.Lines("Stay a while."));
+        _level.StandAt(8f);
+        Assert.True(_level.Dialogs.isWorking);
+        var at = _level.Run.Position.X;
+
+        _level.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
+        _level.Tap(KeyBindings.Dogge);
+        ControllerInput.Instance!.Dogge();
+        _level.Runtime.StepFrames(30);
+        _level.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
+
+        Assert.False(_level.Run.Player.isDogging);
+        Assert.Equal(at, _level.Run.Position.X, 2);
+        Assert.True(_level.Dialogs.isWorking);
+    }
+
+    [Fact]
     public void Escape_ends_a_talk_without_pausing_the_game()
     {
         _level.Zone(8f, z => z.dialogs = StoryLevel.Lines("Hush.", "Still hush."));

@@ -216,7 +216,7 @@ internal static class NinjaPoses
                 FrontElbow = new(21, 14),
                 FrontHand = new(23, 14),
                 SwordTip = new(30, 13),
-                Arc = new SwordArc(new(18, 14), 12, 110, 5),
+                Arc = new SwordArc(new(18, 14), 13, 115, 0, 3),
             },
             lunge with
             {
@@ -224,7 +224,7 @@ internal static class NinjaPoses
                 FrontElbow = new(21, 16),
                 FrontHand = new(22, 17),
                 SwordTip = new(28, 21),
-                Arc = new SwordArc(new(18, 14), 11, 40, -35, 1),
+                Arc = new SwordArc(new(18, 14), 12, 40, -40, 2),
             },
             Stand with
             {
@@ -260,7 +260,7 @@ internal static class NinjaPoses
                 FrontHand = new(21, 9),
                 Sword = SwordHold.Hand,
                 SwordTip = new(25, 2),
-                Arc = new SwordArc(new(18, 13), 11, -40, 75),
+                Arc = new SwordArc(new(18, 13), 12, -45, 80, 3),
                 FrontKnee = new(19, 20),
                 FrontFoot = new(20, 22),
                 Scarf = [new(11, 13), new(9, 15), new(7, 16)],
@@ -274,7 +274,7 @@ internal static class NinjaPoses
                 FrontHand = new(18, 8),
                 Sword = SwordHold.Hand,
                 SwordTip = new(15, 1),
-                Arc = new SwordArc(new(18, 13), 10, 30, 110, 1),
+                Arc = new SwordArc(new(18, 13), 11, 30, 115, 2),
                 Scarf = [new(11, 13), new(9, 15), new(8, 17)],
             },
             Stand with

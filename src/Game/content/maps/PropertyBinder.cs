@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
+using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game.Content;
@@ -143,7 +144,8 @@ internal sealed class PropertyBinder
 
     /// <summary>
     /// Members set from a name rather than a value: a layer mask from layer names, a sound from its name in the
-    /// game's sound catalogue, a template from its class name in the map's catalogue.
+    /// game's sound catalogue, a picture from its key among the painted sprites, a template from its class name in
+    /// the map's catalogue.
     /// </summary>
     private bool TrySetByKey(GameObject target, Component owner, MemberSlot slot, TiledProperty p, string where)
     {
@@ -177,6 +179,24 @@ internal sealed class PropertyBinder
             else
             {
                 _report.Error(where, $"property \"{p.Name}\" names the sound \"{soundName}\", which the game does not have (there are {string.Join(", ", GameSounds.All.Select(s => s.Name))}); it is left as it was");
+            }
+
+            return true;
+        }
+
+        if (type == typeof(Sprite) && p.Value is string spriteKey)
+        {
+            if (spriteKey.Length == 0)
+            {
+                slot.Set(owner, null);
+            }
+            else if (LevelSprites.Find(spriteKey) is { } sprite)
+            {
+                slot.Set(owner, sprite);
+            }
+            else
+            {
+                _report.Error(where, $"property \"{p.Name}\" names the picture \"{spriteKey}\", which the game does not paint (there are {string.Join(", ", LevelSprites.Keys)}); it is left as it was");
             }
 
             return true;

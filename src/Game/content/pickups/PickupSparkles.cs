@@ -38,6 +38,7 @@ public static class PickupSparkles
             p.PlayOnEnable = true;
             p.EnsureCapacity(p.Count);
         });
+        root.AddComponent<PickupPop>();
         root.AddComponent<PickupSparkle>(s => s.returnToPool = pooled);
     });
 }

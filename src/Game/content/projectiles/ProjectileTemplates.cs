@@ -55,6 +55,7 @@ public static class ProjectileTemplates
             p.soundHitNothing = GameSounds.DartHit;
             p.soundHitNothingVolume = 0.3f;
         });
+        root.AddComponent<DartTrail>(t => t.colour = (power ? GamePalette.Gold : GamePalette.White).WithAlpha(0.45f));
     });
 
     private static Template Painted(string name, Sprite[] frames, float rate) => new(name, root =>

@@ -27,6 +27,7 @@ public sealed class MapProbe : Behaviour
     public Vector2 offset;
     public AudioClip? clip;
     public Template? effect;
+    public Sprite? picture;
 
     public float SpeedAtAwake { get; private set; } = float.NaN;
 

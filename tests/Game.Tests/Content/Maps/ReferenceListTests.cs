@@ -27,6 +27,7 @@ public sealed class ReferenceListTests : IDisposable
             TestMap.Property("mask", "string", "Player, Enemies"),
             TestMap.Property("clip", "string", "laser"),
             TestMap.Property("effect", "string", TemplateCatalog.Checkpoint),
+            TestMap.Property("picture", "string", "wheel"),
         ]);
 
         var root = _rig.Place(map)!;
@@ -42,6 +43,7 @@ public sealed class ReferenceListTests : IDisposable
         Assert.Same(GameSounds.Laser, probe.clip);
         Assert.True(_rig.Catalog.TryGet(TemplateCatalog.Checkpoint, out var checkpoint));
         Assert.Same(checkpoint, probe.effect);
+        Assert.Same(HazardArt.Wheel, probe.picture);
     }
 
     [Theory]
@@ -51,6 +53,7 @@ public sealed class ReferenceListTests : IDisposable
     [InlineData("speed[0]", "object", 1, "is not a list")]
     [InlineData("clip", "string", "kazoo", "the sound \"kazoo\"")]
     [InlineData("effect", "string", "Nope", "the template \"Nope\"")]
+    [InlineData("picture", "string", "unicorn", "the picture \"unicorn\"")]
     [InlineData("stops", "string", "1,x", "\"x\" is not an object id")]
     public void A_bad_key_is_one_error_naming_the_object_and_the_rest_still_loads(string name, string type, object value, string reason)
     {

@@ -1,0 +1,41 @@
+namespace Dartwind.Engine.Logging;
+
+/// <summary>
+/// Collapses identical consecutive lines for a sink: the first is written, its repeats are only counted, and when a
+/// different line comes (or the sink is flushed) one "… repeated N times" line stands for them. A message written
+/// every frame then costs the log file two lines instead of sixty a second.
+/// </summary>
+internal sealed class RepeatedLines
+{
+    private LogLevel _level;
+    private string? _last;
+    private int _repeats;
+
+    /// <summary>Passes the line on to <paramref name="write"/> unless it repeats the last one.</summary>
+    public void Write(LogLevel level, string message, Action<LogLevel, string> write)
+    {
+        if (_last != null && level == _level && string.Equals(message, _last, StringComparison.Ordinal))
+        {
+            _repeats++;
+            return;
+        }
+
+        Flush(write);
+        _level = level;
+        _last = message;
+        write(level, message);
+    }
+
+    /// <summary>Writes the count of repeats not yet told, if there are any.</summary>
+    public void Flush(Action<LogLevel, string> write)
+    {
+        if (_repeats == 0)
+        {
+            return;
+        }
+
+        var repeats = _repeats;
+        _repeats = 0;
+        write(_level, $"… repeated {repeats} {(repeats == 1 ? "time" : "times")}");
+    }
+}

@@ -1,0 +1,173 @@
+using System.Collections;
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Drawing;
+using Dartwind.Engine.Physics;
+
+namespace Dartwind.Game;
+
+public partial class BOSS_1
+{
+    /// <summary>Seconds the boss shows white, then its own colours, in each beat of the blink after a hit.</summary>
+    public const float BlinkBeat = 0.2f;
+
+    /// <summary>The explosions of the finishing sequence.</summary>
+    public const int FinishExplosions = 7;
+
+    /// <summary>Whether a hit now would be ignored: before the fight, once dead, while vanished or gathering for a dive.</summary>
+    public bool IsInvulnerable => !isPlaying || isDead || disapearing || isFlyingAttackPrepare;
+
+    public void TakeDamage(int damage, Vector2 force, GameObject? instigator, Vector3 hitPoint)
+    {
+        if (IsInvulnerable)
+        {
+            return;
+        }
+
+        currentHealth -= damage;
+        isDead = currentHealth < 1;
+        if (bossType == BOSSTYPE.BOSS)
+        {
+            BossHealthbar.Instance?.UpdateHealth(currentHealth);
+        }
+        else if (healthBar is { IsDestroyed: false })
+        {
+            healthBar.UpdateValue(health > 0 ? (float)currentHealth / health : 0f);
+        }
+
+        if (!isDead)
+        {
+            if (!isMeleeAttacking)
+            {
+                SetTrigger("hit");
+            }
+
+            if (!isBlinking)
+            {
+                StartSequence(BlinkCo());
+            }
+
+            return;
+        }
+
+        Die();
+    }
+
+    /// <summary>Drops the boss's parts that are no longer part of the world (for a boss removed without its death).</summary>
+    public void DisableBoss()
+    {
+        EffectSpawner.Place(deadFX, Transform.Position, GameObject.Scene);
+        GameObject.SetActive(false);
+    }
+
+    private void Die()
+    {
+        StopAllSequences();
+        CancelInvoke();
+        _idle = null;
+        isAttackSpeed = false;
+        disapearing = false;
+        isSuperAttacking = false;
+        isFallingObjectAttack = false;
+        isFlyingAttack = false;
+        isFlyingAttackPrepare = false;
+        isTornadoAttacking = false;
+        isBoomerangeAttacking = false;
+        isMeleeAttacking = false;
+        isBlinking = false;
+        mulSpeed = 1f;
+        velocity.X = 0f;
+        if (ghostSprite != null)
+        {
+            ghostSprite.allowGhost = false;
+        }
+
+        DropBoomerang();
+        SetBool("isDead", true);
+        foreach (var box in GetComponents<BoxCollider2D>())
+        {
+            box.Enabled = false;
+        }
+
+        foreach (var circle in GetComponents<CircleCollider2D>())
+        {
+            circle.Enabled = false;
+        }
+
+        if (deadBehavior == DEAD_BEHAIVIOR.None)
+        {
+            SetTrigger("die");
+            Invoke(nameof(DisableBoss), 2f);
+            SoundManager.PlaySfx(deadSound);
+            GetComponent<EnemySpawnItem>()?.SpawnItem();
+            return;
+        }
+
+        StartSequence(FinishCo());
+    }
+
+    private IEnumerator BlinkCo()
+    {
+        isBlinking = true;
+        var beats = (int)MathF.Floor(blinking * 0.5f / BlinkBeat);
+        if (whiteMaterial != null)
+        {
+            whiteMaterial.duration = BlinkBeat;
+        }
+
+        for (var i = 0; i < beats; i++)
+        {
+            whiteMaterial?.Flash();
+            yield return new WaitForSeconds(BlinkBeat);
+            yield return new WaitForSeconds(BlinkBeat);
+        }
+
+        isBlinking = false;
+    }
+
+    /// <summary>The end of the level: the boss bursts in seven explosions under a white flash, then the win panel with three stars.</summary>
+    private IEnumerator FinishCo()
+    {
+        SoundManager.Instance?.PauseMusic(true);
+        if (anim != null)
+        {
+            anim.Enabled = false;
+        }
+
+        var gm = GameManager.Instance;
+        if (gm != null)
+        {
+            gm.MissionStarCollected = 3;
+        }
+
+        ControllerInput.Instance?.StopMove();
+        MenuManager.Instance?.TurnController(false);
+        MenuManager.Instance?.TurnGUI(false);
+        yield return new WaitForSeconds(1f);
+        for (var i = 0; i < FinishExplosions; i++)
+        {
+            if (i == 3)
+            {
+                BlackScreenUI.instance?.Show(2f, Color.White);
+            }
+
+            var offset = new Vector3(
+                Runtime.Random.Range(-dieExplosionSize.X, dieExplosionSize.X),
+                Runtime.Random.Range(0f, dieExplosionSize.Y),
+                0f);
+            EffectSpawner.Place(dieExplosionFX, Transform.Position + offset, GameObject.Scene);
+            SoundManager.PlaySfx(dieExplosionSound);
+            CameraPlay.EarthQuakeShake(_eqTime, _eqSpeed, _eqSize);
+            yield return new WaitForSeconds(0.5f);
+        }
+
+        BlackScreenUI.instance?.Hide(1f);
+        if (gm != null)
+        {
+            gm.MissionStarCollected = 3;
+            gm.GameFinish(1);
+        }
+
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using Dartwind.Engine;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// The boss's rotation of special attacks: step after step (back to the first past the last) it waits the step's
+/// pause, waits for the player to be in sight and the boss not punching, picks one attack of the step's list at
+/// random, starts it and waits for the attack's flag to clear. The rotation never ends by itself.
+/// </summary>
+public class Boss1AttackOrder : Behaviour
+{
+    /// <summary>The boss it drives; the boss on the same object when unset.</summary>
+    public BOSS_1? BossTarget;
+
+    public AttackOrder[] attackOrders = [];
+    public Sequence? AttackCoWork;
+    public int current;
+
+    private Func<bool>? _ready;
+    private Func<bool>? _paused;
+    private bool _warned;
+
+    /// <summary>Stops a running rotation and starts over from the current step.</summary>
+    public void Play()
+    {
+        BossTarget ??= GetComponent<BOSS_1>();
+        StopSequence(AttackCoWork);
+        AttackCoWork = null;
+        if (BossTarget == null)
+        {
+            if (!_warned)
+            {
+                _warned = true;
+                Runtime.Log.Error($"The attack rotation '{Name}' has no boss to drive.");
+            }
+
+            return;
+        }
+
+        // A rotation with no steps was reported by the boss when it was set up; it keeps to chasing and punching.
+        if (attackOrders.Length == 0)
+        {
+            return;
+        }
+
+        current = Math.Clamp(current, 0, attackOrders.Length - 1);
+        AttackCoWork = StartSequence(AttackCo(BossTarget));
+    }
+
+    /// <summary>Whether any step may pick one of <paramref name="attacks"/>.</summary>
+    public bool Uses(params Attacks[] attacks)
+    {
+        foreach (var step in attackOrders)
+        {
+            if (step == null)
+            {
+                continue;
+            }
+
+            foreach (var a in step.attackRandomList)
+            {
+                if (Array.IndexOf(attacks, a) >= 0)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnEnable() => BossTarget ??= GetComponent<BOSS_1>();
+
+    private IEnumerator AttackCo(BOSS_1 boss)
+    {
+        _ready ??= () => boss.isPlayerInRange && !boss.isMeleeAttacking;
+        _paused ??= () => boss.isDead || GameManager.Instance is not { State: GameState.Playing };
+        while (true)
+        {
+            var step = attackOrders[current];
+            yield return new WaitForSeconds(Runtime.Random.Range(step?.delayMin ?? 1f, step?.delayMax ?? 2f));
+            yield return new WaitUntil(_ready);
+            while (_paused())
+            {
+                yield return WaitForEndOfFrame.Instance;
+            }
+
+            var list = step?.attackRandomList;
+            var attack = list is { Length: > 0 } ? list[Runtime.Random.Range(0, list.Length)] : Attacks.None;
+            if (attack == Attacks.ThrowStone)
+            {
+                boss.ThrowStoneCoAction();
+                yield return new WaitForSeconds(1f);
+            }
+            else if (attack != Attacks.None)
+            {
+                Start(boss, attack);
+                yield return null;
+                while (Running(boss, attack))
+                {
+                    yield return WaitForEndOfFrame.Instance;
+                }
+            }
+
+            current = (current + 1) % attackOrders.Length;
+        }
+    }
+
+    private static void Start(BOSS_1 boss, Attacks attack)
+    {
+        switch (attack)
+        {
+            case Attacks.Disappear:
+                boss.DisappearShowAction();
+                break;
+            case Attacks.SpeedAttack:
+                boss.SpeedAttackCoAction();
+                break;
+            case Attacks.SuperAttack:
+                boss.SuperAttackCoAction();
+                break;
+            case Attacks.FallingObjAttack:
+                boss.FallingObjectAttackCoAction();
+                break;
+            case Attacks.FlyingAttack:
+                boss.FlyingAttackCoAction(false, false);
+                break;
+            case Attacks.FlyingThrow:
+                boss.FlyingAttackCoAction(true, false);
+                break;
+            case Attacks.FlyingSpreadBullet:
+                boss.FlyingAttackCoAction(false, true);
+                break;
+            case Attacks.TornadoAttack:
+                boss.TORNADOAttackCoAction();
+                break;
+            case Attacks.Boomerang:
+                boss.BoomerangAttackCoAction();
+                break;
+        }
+    }
+
+    private static bool Running(BOSS_1 boss, Attacks attack) => attack switch
+    {
+        Attacks.Disappear => boss.disapearing,
+        Attacks.SpeedAttack => boss.isAttackSpeed,
+        Attacks.SuperAttack => boss.isSuperAttacking,
+        Attacks.FallingObjAttack => boss.isFallingObjectAttack,
+        Attacks.FlyingAttack or Attacks.FlyingThrow or Attacks.FlyingSpreadBullet => boss.isFlyingAttack,
+        Attacks.TornadoAttack => boss.isTornadoAttacking,
+        Attacks.Boomerang => boss.isBoomerangeAttacking,
+        _ => false,
+    };
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Audio;
+
+namespace Dartwind.Game;
+
+/// <summary>
+/// A stone the boss throws: flies straight along the line it was aimed on, or with its radar on homes in on the
+/// player until it is close and then keeps going. Struck down, it bursts and switches off.
+/// </summary>
+public class ChasingStone : Behaviour, ICanTakeDamage
+{
+    public Transform? player;
+    public float speedMin = 2f;
+    public float speedMax = 3f;
+    public float speed;
+    public Vector2 direction;
+    public Template? ExplosionFx;
+    public AudioClip? destroySound;
+    public bool isUseRadar;
+    public bool isChasingPlayer = true;
+
+    private bool _started;
+
+    /// <summary>Aims at a point beside the player, (<paramref name="XOffset"/>, <paramref name="YOffset"/>) from it.</summary>
+    public void Init(float YOffset, float XOffset, bool isUseRadar)
+    {
+        this.isUseRadar = isUseRadar;
+        player ??= GameManager.Instance?.Player?.Transform;
+        if (player == null)
+        {
+            return;
+        }
+
+        var aim = new Vector2(player.Position.X + XOffset, player.Position.Y + YOffset) - Transform.Position2D;
+        direction = aim.LengthSquared() > 0f ? Vector2.Normalize(aim) : Vector2.Zero;
+    }
+
+    public void TakeDamage(int damage, Vector2 force, GameObject? instigator, Vector3 hitPoint)
+    {
+        EffectSpawner.Place(ExplosionFx, Transform.Position, GameObject.Scene);
+        SoundManager.PlaySfx(destroySound, 0.7f);
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        player ??= GameManager.Instance?.Player?.Transform;
+        if (direction == Vector2.Zero && player != null)
+        {
+            var aim = player.Position2D - Transform.Position2D;
+            direction = aim.LengthSquared() > 0f ? Vector2.Normalize(aim) : -Vector2.UnitX;
+        }
+
+        speed = Runtime.Random.Range(speedMin, speedMax);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (isUseRadar && isChasingPlayer && player is { GameObject.IsDestroyed: false })
+        {
+            var to = player.Position2D - Transform.Position2D;
+            if (to.Length() <= 0.1f)
+            {
+                isChasingPlayer = false;
+                return;
+            }
+
+            direction = Vector2.Normalize(to);
+        }
+
+        Transform.Position += new Vector3(direction * speed * dt, 0f);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Physics;
+
+namespace Dartwind.Game.Tests.Boss;
+
+public class BossAttackTests
+{
+    private static Template StoneTemplate() => new("stone", root => root.AddComponent<ChasingStone>());
+
+    [Theory]
+    [InlineData(5, new[] { 2f, 1f, 0f, -1f, -2f })]
+    [InlineData(3, new[] { 1f, 0f, -1f })]
+    [InlineData(1, new[] { 0f })]
+    public void The_stones_aim_one_unit_apart_around_the_player(int stones, float[] offsets)
+    {
+        var f = new BossFixture(bossX: 0f, playerX: -8f, tune: b =>
+        {
+            b.Stone = StoneTemplate();
+            b.speadBullet = stones;
+        });
+        f.Start();
+        var from = f.Boss.Transform.Position2D;
+        var player = f.Player.Transform.Position2D;
+
+        f.Boss.AnimThrowAttack();
+
+        var thrown = f.Rig.Runtime.FindObjectsOfType<ChasingStone>();
+        Assert.Equal(stones, thrown.Length);
+        for (var i = 0; i < stones; i++)
+        {
+            var aim = Vector2.Normalize(player + new Vector2(0f, offsets[i]) - from);
+            Assert.Equal(aim.X, thrown[i].direction.X, 4);
+            Assert.Equal(aim.Y, thrown[i].direction.Y, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(3f, 2.4f)]
+    [InlineData(4.5f, 3.9f)]
+    [InlineData(0f, 5f)]
+    public void The_volley_is_made_under_a_low_ceiling_or_at_its_usual_height(float ceiling, float height)
+    {
+        var f = new BossFixture(playerX: -8f, tune: b => b.fallingAttackBullet = new Template("volley", r => r.AddComponent<FallingProjectileBullet>()));
+        f.Start();
+        var player = f.Player.Transform.Position2D;
+        if (ceiling > 0f)
+        {
+            f.Foes.Box(player.X - 2f, player.Y + ceiling, 4f, 1f);
+            f.Frames();
+        }
+
+        f.Boss.FallingObjectAttackCoAction();
+        f.Frames();
+
+        var volley = Assert.Single(f.Rig.Runtime.FindObjectsOfType<FallingProjectileBullet>());
+        Assert.Equal(height, volley.Transform.Position.Y - player.Y, 2);
+        Assert.True(f.Boss.isFallingObjectAttack);
+        Assert.True(f.Until(() => !f.Boss.isFallingObjectAttack, 200) > 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_boomerang_swings_out_to_its_distance_and_comes_back_on_a_sine(bool faceLeft)
+    {
+        var f = new BossFixture(playerX: faceLeft ? -8f : 8f, tune: b =>
+        {
+            b.BA_bullet = new Template("boomerang", _ => { });
+            b.BA_bulletSpeed = 60f;
+        });
+        f.Start();
+        f.Boss.BoomerangAttackCoAction();
+        f.Frames();
+        f.Boss.AnimBoomerang();
+        f.Frames();
+        var start = f.Boss.BA_startPoint!.Position;
+        var sign = faceLeft ? -1f : 1f;
+        Assert.Equal(start.X + sign * 8f, f.Boss.BA_target.X, 3);
+        Assert.Equal(start.Y, f.Boss.BA_target.Y, 3);
+
+        var farthest = 0f;
+        GameObject? bullet = f.Boss._BA_bullet;
+        Assert.NotNull(bullet);
+        // 0.5 s after the throw the swing is at 30 degrees: half the way out.
+        f.Seconds(0.5f - 1f / 60f);
+        Assert.Equal(4f, sign * (bullet.Transform.Position.X - start.X), 1);
+        while (f.Boss.isBoomerangeAttacking)
+        {
+            f.Frames();
+            if (bullet.IsDestroyed)
+            {
+                break;
+            }
+
+            var out_ = sign * (bullet.Transform.Position.X - start.X);
+            farthest = MathF.Max(farthest, out_);
+        }
+
+        Assert.InRange(farthest, 7.9f, 8.0001f);
+        Assert.True(bullet.IsDestroyed);
+        Assert.False(f.Boss.isBoomerangeAttacking);
+    }
+
+    [Fact]
+    public void The_boomerang_waits_for_its_clip_but_not_forever()
+    {
+        var f = new BossFixture(tune: b =>
+        {
+            b.BA_bullet = new Template("boomerang", _ => { });
+            b.BA_bulletSpeed = 360f;
+        });
+        f.Start();
+
+        f.Boss.BoomerangAttackCoAction();
+        f.Seconds(2.5f);
+        Assert.Null(f.Boss._BA_bullet);
+        Assert.True(f.Until(() => f.Boss._BA_bullet != null, 60) > 0);
+        Assert.True(f.Until(() => !f.Boss.isBoomerangeAttacking, 60) > 0);
+    }
+
+    [Fact]
+    public void Punch_and_dive_each_hurt_the_player_once_per_blow()
+    {
+        var f = new BossFixture(bossX: 0f, playerX: 0.9f, tune: b =>
+        {
+            b.punchType = BOSS_1.PUNCHTYPE.None;
+            b.flyPoints.Add(new Vector3(0f, 5f, 0f));
+        });
+        f.Start();
+        var health = f.Player.Health;
+
+        f.Boss.AnimMeleeAttack();
+        Assert.Equal(health - 30, f.Player.Health);
+
+        f.Boss.AnimMeleeAttack();
+        Assert.Equal(health - 30, f.Player.Health);
+
+        f.Seconds(3f);
+        health = f.Player.Health;
+        f.Boss.FlyingAttackCoAction(false, false);
+        Assert.True(f.Until(() => !f.Boss.isFlyingAttack, 900) > 0);
+        Assert.Equal(health - 30, f.Player.Health);
+    }
+
+    [Fact]
+    public void A_stone_struck_down_bursts_and_switches_off()
+    {
+        var f = new BossFixture();
+        var stone = f.Rig.Runtime.ActiveScene.Instantiate(StoneTemplate(), new Vector3(3f, 3f, 0f), Quaternion.Identity).GetComponent<ChasingStone>()!;
+        f.Frames();
+        Assert.InRange(stone.speed, 2f, 3f);
+
+        stone.TakeDamage(10, Vector2.Zero, null, Vector3.Zero);
+
+        Assert.False(stone.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_homing_stone_follows_the_player_until_close_then_keeps_its_line()
+    {
+        var f = new BossFixture(playerX: -5f);
+        var go = f.Rig.Runtime.ActiveScene.Instantiate(StoneTemplate(), new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        var stone = go.GetComponent<ChasingStone>()!;
+        stone.Init(0f, 0f, true);
+        f.Frames();
+
+        Assert.True(f.Until(() => !stone.isChasingPlayer, 600) > 0);
+        var line = stone.direction;
+        f.Frames(10);
+        Assert.Equal(line, stone.direction);
+    }
+}
