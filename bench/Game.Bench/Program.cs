@@ -8,7 +8,7 @@ namespace Dartwind.Game.Bench;
 /// at work; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
 /// repository); with <c>check-levels [folder]</c>, checks every level map (by default the repository's
-/// assets/levels).
+/// assets/levels); with <c>contact-sheet [path] [folder]</c>, writes one PNG with a small picture of every level map.
 /// </summary>
 public static class Program
 {
@@ -25,6 +25,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "check-levels")
         {
             return LevelCheckCommand.Run(args.Length > 1 ? args[1] : null);
+        }
+
+        if (args.Length > 0 && args[0] == "contact-sheet")
+        {
+            return ContactSheet.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);
         }
 
         if (args.Length > 0 && args[0] == "frame")

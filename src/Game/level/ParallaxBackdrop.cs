@@ -45,7 +45,10 @@ public sealed class ParallaxBackdrop : Behaviour
             SpriteRenderer? fill = null;
             if (!layer.IsAmbient && layer.Fill is { } colour)
             {
-                fill = GameObject.CreateChild(layer.Name + " fill").AddComponent<SpriteRenderer>(r =>
+                // Nothing shows until a camera places the layers (a level pictured without one draws no backdrop).
+                var fillObject = GameObject.CreateChild(layer.Name + " fill");
+                fillObject.Transform.LocalScale = Vector3.Zero;
+                fill = fillObject.AddComponent<SpriteRenderer>(r =>
                 {
                     r.Sprite = SolidSprite();
                     r.Color = colour;
@@ -58,6 +61,7 @@ public sealed class ParallaxBackdrop : Behaviour
             {
                 r.Sprite = SpriteOf(layer);
                 r.DrawMode = SpriteDrawMode.Tiled;
+                r.Size = Vector2.Zero;
                 r.SortingLayer = SortingLayers.Background;
                 r.SortingOrder = FirstSortingOrder + 2 * i + 1;
                 r.Color = layer.IsAmbient ? Color.White.WithAlpha(0.7f) : Color.White;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Logging;
 
@@ -9,13 +8,10 @@ namespace Dartwind.Game.Content;
 /// Checks level maps the way a designer needs before a level ships: the map loads and builds with nothing logged
 /// (an unknown class or property, a bad value or reference is logged by the loader), it has one player start, a way
 /// to finish (a <see cref="GameFinishFlag"/> or a boss) and the three scrolls numbered 1, 2 and 3. Each level is
-/// built in an engine of its own and run for a few frames, so its objects also check themselves as they start.
+/// built on its own (<see cref="LevelPreview"/>) and run for a few frames, so its objects also check themselves as they start.
 /// </summary>
 public static class LevelCheck
 {
-    /// <summary>Frames run after the build, so that the placed objects wake and start.</summary>
-    private const int SettleFrames = 2;
-
     /// <summary>The level maps of a folder (level-N.tmj), by level number.</summary>
     public static IReadOnlyList<string> LevelFiles(string levelsFolder) =>
         Directory.Exists(levelsFolder)
@@ -39,16 +35,10 @@ public static class LevelCheck
         log.AddSink(captured);
         try
         {
-            var runtime = new GameRuntime(log);
-            EnemyTemplates.RegisterResources(runtime);
-            var catalog = TemplateCatalog.CreateDefault(() => new Template(TemplateCatalog.PlayerStart, root => root.AddComponent<LevelStartMarker>()));
-            addTemplates?.Invoke(catalog);
-            var template = new LevelMapLoader(log, catalog).Load(file, isLevel: true);
-            if (template != null)
+            var preview = LevelPreview.Build(file, log, addTemplates);
+            if (preview.Root != null)
             {
-                runtime.ActiveScene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-                runtime.StepFrames(SettleFrames);
-                CheckContents(runtime, problems);
+                CheckContents(preview.Runtime, problems);
             }
         }
         catch (Exception e)
