@@ -204,7 +204,7 @@ public static class BossTemplates
         {
             c.checkTargetType = CheckTargetHelper.CheckTargetType.Circle;
             c.targetLayer = PlayerOnly;
-            c.radius = 14f;
+            c.radius = 30f;
         });
         var centre = Child(root, "Centre", 0f, 0.2f);
         var fist = Child(root, "Fist", Box.X / 2f + 0.4f, -0.1f);
