@@ -7,7 +7,8 @@ namespace Dartwind.Game.Bench;
 /// one class when named); with <c>objects</c>, frames of levels 1, 4 and 5 with their lasers, platforms and pulleys
 /// at work; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
-/// repository).
+/// repository); with <c>check-levels [folder]</c>, checks every level map (by default the repository's
+/// assets/levels); with <c>contact-sheet [path] [folder]</c>, writes one PNG with a small picture of every level map.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,16 @@ public static class Program
             var scale = args.Length > 2 && int.TryParse(args[2], out var s) ? s : 1;
             TilesetExport.Save(path, scale);
             return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "check-levels")
+        {
+            return LevelCheckCommand.Run(args.Length > 1 ? args[1] : null);
+        }
+
+        if (args.Length > 0 && args[0] == "contact-sheet")
+        {
+            return ContactSheet.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);
         }
 
         if (args.Length > 0 && args[0] == "frame")

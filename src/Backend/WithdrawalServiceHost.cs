@@ -41,7 +41,6 @@ public sealed class WithdrawalServiceHost : IAsyncDisposable, IDisposable
     public static async Task<WithdrawalServiceHost> StartAsync(Func<BackendService> openService, Action<string>? log, int port = 0)
     {
         ArgumentNullException.ThrowIfNull(openService);
-        var service = openService();
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = [],
@@ -58,7 +57,24 @@ public sealed class WithdrawalServiceHost : IAsyncDisposable, IDisposable
         });
 
         var app = builder.Build();
-        app.MapPost(WithdrawalProtocol.Path, (HttpContext context) => WithdrawalEndpoint.Answer(context, service, log));
+        // The account database is opened by the first request, and again by the next one if it could not be (it may
+        // be locked or read-only at start and fine once the player has seen to it), so the service never dies of it.
+        app.MapPost(WithdrawalProtocol.Path, (HttpContext context) =>
+        {
+            BackendService service;
+            try
+            {
+                service = openService();
+            }
+            catch (BackendStartupException closed)
+            {
+                log?.Invoke($"Withdrawal service: the account database cannot be opened ({closed.Problem}); a request was refused with 503.");
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return Task.CompletedTask;
+            }
+
+            return WithdrawalEndpoint.Answer(context, service, log);
+        });
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The withdrawal service has no address.");

@@ -65,6 +65,9 @@ public sealed class UISystem
     /// <summary>True while the focus ring is to be drawn: a navigation key was used since the pointer last moved.</summary>
     public bool IsFocusRingVisible => _navigator.RingShown && _navigator.Focused != null;
 
+    /// <summary>True once a navigation key was used and the pointer has not moved since, focused widget or not.</summary>
+    public bool IsKeyboardInUse => _navigator.RingShown;
+
     /// <summary>Where the focus ring goes: the focused widget's rectangle (empty when nothing is focused).</summary>
     public ScreenRect FocusRingRect
     {

@@ -124,7 +124,9 @@ public sealed class LoginPlayfabEmail : Behaviour
         retry?.SetActive(true);
         if (error.Error == PlayFabErrorCode.ServiceUnavailable)
         {
-            GoOnWithoutAnswer();
+            // The embedded backend is this machine's account file: its reason is on the screen already, and no
+            // server is involved.
+            GoOnWithoutAnswer(tellNoAnswer: GameServices.Backend is not EmbeddedBackendClient);
         }
     }
 
@@ -134,9 +136,13 @@ public sealed class LoginPlayfabEmail : Behaviour
     /// client signs the device in again once the service answers. With nothing known of the account (a first start)
     /// going on would write start values over it, so Retry asks again instead.
     /// </summary>
-    private void GoOnWithoutAnswer()
+    private void GoOnWithoutAnswer(bool tellNoAnswer)
     {
-        ScenePopUp.instance?.ShowErrorMessage("No answer from the server. Please try again.");
+        if (tellNoAnswer)
+        {
+            ScenePopUp.instance?.ShowErrorMessage("No answer from the server. Please try again.");
+        }
+
         var guest = Runtime.Preferences.GetString(GuestIdKey, string.Empty);
         var database = databasemanager.instance;
         if (guest.Length == 0 || database == null)

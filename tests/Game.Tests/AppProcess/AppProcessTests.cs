@@ -34,6 +34,14 @@ public sealed class AppProcessTests : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_signal_closes_the_game_as_its_window_would_with_the_claimed_coins_stored_and_the_data_folder_private(int signal, string name)
     {
+        if (IgnoredHere(signal))
+        {
+            // Started in the background, this test (and so the game it starts) inherits the shell's order to ignore
+            // Ctrl+C, which the game rightly keeps: the case cannot be shown from here.
+            _output.WriteLine($"{name} is ignored by this process; the case is not tried.");
+            return;
+        }
+
         var lines = new List<string>();
         var claimed = new ManualResetEventSlim();
         using var app = Start(lines, claimed, "--data-dir", _data, "--open", "daily");
@@ -70,6 +78,13 @@ public sealed class AppProcessTests : IDisposable
         Assert.All(Directory.GetDirectories(_data, "*", SearchOption.AllDirectories),
             d => Assert.Equal(owner | UnixFileMode.UserExecute, File.GetUnixFileMode(d)));
         Assert.All(Directory.GetFiles(_data, "*", SearchOption.AllDirectories), f => Assert.True(File.GetUnixFileMode(f) == owner, f));
+    }
+
+    /// <summary>Whether this process was started ignoring <paramref name="signal"/> (its children then ignore it too).</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     /// <summary>The game's own build, beside this one: src/App/bin/&lt;configuration&gt;/&lt;framework&gt;/Dartwind.dll.</summary>

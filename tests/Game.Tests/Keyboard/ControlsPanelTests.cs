@@ -53,6 +53,8 @@ public sealed class ControlsPanelTests
 
         Key(KeyCode.Escape);
         Assert.False(_panel.ActiveSelf);
+        Assert.Equal("Open controls", Focused());
+        Assert.True(_rig.Runtime.UI.IsFocusRingVisible);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public class LevelMapTests
 {
     private const float Step = WorldChooseBuilder.PageStep;
 
+    /// <summary>The smallest map that reads: a strip of ground.</summary>
+    private static readonly string SmallMap = new Content.TestMap(4, 2).Tiles("Ground", ["....", "####"]).ToJson();
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(9, 0)]
@@ -221,7 +224,7 @@ public class LevelMapTests
             Directory.CreateDirectory(Path.Combine(folder.FullName, "levels"));
             foreach (var n in new[] { 1, 4, 12 })
             {
-                File.WriteAllText(Path.Combine(folder.FullName, "levels", $"level-{n}.tmj"), "{}");
+                File.WriteAllText(Path.Combine(folder.FullName, "levels", $"level-{n}.tmj"), SmallMap);
             }
 
             var rig = new MapRig();
@@ -232,6 +235,38 @@ public class LevelMapTests
             var pages = rig.Map.BlockLevel!.Transform.Children;
             Assert.Equal(3, pages.Count);
             Assert.NotNull(rig.Runtime.Find("Level 30 (to come)"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AMissingOrDamagedLevelIsMarkedNotAvailableWithTheReasonLoggedAndTheOthersStillPlay()
+    {
+        var folder = Directory.CreateTempSubdirectory("dartwind-levels-");
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, "levels")).FullName;
+            File.WriteAllText(Path.Combine(levels, "level-1.tmj"), SmallMap);
+            File.WriteAllText(Path.Combine(levels, "level-2.tmj"), "{ \"width\": 4, ");
+            File.WriteAllText(Path.Combine(levels, "level-4.tmj"), SmallMap);
+
+            var rig = new MapRig();
+            GlobalValue.LevelHighest = 4;
+            LevelCatalog.AssetsFolder = folder.FullName;
+            rig.Open();
+
+            Assert.Equal([1, 4], rig.Levels.Select(l => l.levelNumber).Order());
+            Assert.NotNull(rig.Runtime.Find("Level 2 (not available)"));
+            Assert.NotNull(rig.Runtime.Find("Level 3 (not available)"));
+            Assert.NotNull(rig.Runtime.Find("Level 5 (to come)"));
+            Assert.True(rig.Game.Logged(LogLevel.Error, "level-2.tmj\", map: the file is not valid JSON"));
+            Assert.True(rig.Game.Logged(LogLevel.Warning, "Level 2 is not available"));
+            Assert.True(rig.Game.Logged(LogLevel.Warning, "Level 3 is not available: its map"));
+            Assert.False(rig.Game.Logged(LogLevel.Warning, "Level 5 is not available"));
+            Assert.True(rig.Levels.Single(l => l.levelNumber == 4).button!.Interactable);
         }
         finally
         {

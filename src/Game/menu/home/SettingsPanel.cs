@@ -39,10 +39,14 @@ public static class SettingsPanel
 
         var controls = ControlsPanel.Build(parent);
         var options = OptionsPanel.Build(parent);
-        MenuStyle.Button(face, "Open controls", Inset, 244f, Half, MenuStyle.ButtonHeight, "Controls")
-            .OnClick.AddListener(() => controls.SetActive(true));
-        MenuStyle.Button(face, "Open options", Inset + Half + Gap, 244f, Half, MenuStyle.ButtonHeight, "Options")
-            .OnClick.AddListener(() => options.SetActive(true));
+        var openControls = MenuStyle.Button(face, "Open controls", Inset, 244f, Half, MenuStyle.ButtonHeight, "Controls");
+        openControls.OnClick.AddListener(() => controls.SetActive(true));
+        var openOptions = MenuStyle.Button(face, "Open options", Inset + Half + Gap, 244f, Half, MenuStyle.ButtonHeight, "Options");
+        openOptions.OnClick.AddListener(() => options.SetActive(true));
+
+        // Back from either, the keyboard focus returns to the button that opened it.
+        controls.AddComponent<FocusOnClose>(f => f.returnTo = openControls);
+        options.AddComponent<FocusOnClose>(f => f.returnTo = openOptions);
 
         MenuStyle.Label(face, "Data heading", Inset, 316f, Inner, 32f, "Progress on this device", MenuStyle.SmallSize,
             colour: MenuStyle.Muted);

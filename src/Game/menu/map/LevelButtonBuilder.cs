@@ -8,7 +8,8 @@ namespace Dartwind.Game;
 /// <summary>
 /// A level's tile on the map: the three state pictures (locked, current, passed) filling the tile, the number on
 /// top, and a row of three star slots under it that fill with the scrolls collected. A slot without a level map
-/// gets a quiet locked tile that cannot be pressed instead.
+/// gets a quiet locked tile that cannot be pressed instead, marked "Soon" for a level to come and "Not available"
+/// for one whose map is missing or damaged.
 /// </summary>
 public static class LevelButtonBuilder
 {
@@ -17,11 +18,15 @@ public static class LevelButtonBuilder
     private const float StarGap = 2f;
 
     /// <summary>The tile of <paramref name="level"/> with its top-left corner at (x, y); the level button, or null for a level with no map.</summary>
-    public static MainMenu_Level? Build(Transform parent, int level, float x, float y, bool exists)
+    public static MainMenu_Level? Build(Transform parent, int level, float x, float y, bool exists) =>
+        Build(parent, level, x, y, exists ? LevelAvailability.Available : LevelAvailability.ToCome);
+
+    /// <summary>The tile of <paramref name="level"/>: its button when available, else a quiet tile saying why not.</summary>
+    public static MainMenu_Level? Build(Transform parent, int level, float x, float y, LevelAvailability availability)
     {
-        if (!exists)
+        if (availability != LevelAvailability.Available)
         {
-            BuildPlaceholder(parent, level, x, y);
+            BuildPlaceholder(parent, level, x, y, availability == LevelAvailability.ToCome);
             return null;
         }
 
@@ -80,13 +85,14 @@ public static class LevelButtonBuilder
         return levelButton;
     }
 
-    private static void BuildPlaceholder(Transform parent, int level, float x, float y)
+    private static void BuildPlaceholder(Transform parent, int level, float x, float y, bool toCome)
     {
-        var go = MenuStyle.Rect(parent, "Level " + level + " (to come)", x, y, Size, Size);
+        var go = MenuStyle.Rect(parent, "Level " + level + (toCome ? " (to come)" : " (not available)"), x, y, Size, Size);
         var tile = Image(go, MapArt.TileLocked);
         tile.Color = Color.White.WithAlpha(0.45f);
         Padlock(go.Transform, 0.45f);
-        MenuStyle.Label(go.Transform, "Soon", 0f, Size - 34f, Size, 24f, "Soon", 15f, TextAlignment.MiddleCenter,
+        var note = toCome ? "Soon" : "Not available";
+        MenuStyle.Label(go.Transform, note, 0f, Size - 34f, Size, 24f, note, toCome ? 15f : 13f, TextAlignment.MiddleCenter,
             MenuStyle.Ink.WithAlpha(0.7f));
     }
 

@@ -114,14 +114,15 @@ public static class WorldChooseBuilder
         var tilesWidth = Columns * LevelButtonBuilder.Size + (Columns - 1f) * TileGapX;
         var left = (PagePanelWidth - tilesWidth) / 2f;
         var any = false;
+        var last = LevelCatalog.LastLevel();
         for (var i = 0; i < LevelsPerPage; i++)
         {
             var level = page * LevelsPerPage + i + 1;
             var column = i % (int)Columns;
             var row = i / (int)Columns;
-            var exists = LevelCatalog.Exists(level);
-            any |= exists;
-            LevelButtonBuilder.Build(face, level, left + column * (LevelButtonBuilder.Size + TileGapX), 72f + row * RowHeight, exists);
+            var availability = LevelCatalog.Availability(level, last, strip.GameObject.Runtime.Log);
+            any |= availability != LevelAvailability.ToCome;
+            LevelButtonBuilder.Build(face, level, left + column * (LevelButtonBuilder.Size + TileGapX), 72f + row * RowHeight, availability);
         }
 
         if (!any)
