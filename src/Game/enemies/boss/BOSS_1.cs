@@ -406,11 +406,6 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
             }
         }
 
-        if (GameManager.Instance == null)
-        {
-            Add("no game manager in the level");
-        }
-
         if (problems != null)
         {
             Runtime.Log.Error($"The boss '{Name}' has {string.Join("; ", problems)}; it keeps to chasing and punching what it can.");
