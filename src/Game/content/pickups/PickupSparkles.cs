@@ -36,7 +36,9 @@ public static class PickupSparkles
             p.EndColor = GamePalette.White.WithAlpha(0f);
             p.SortingOrder = 12;
             p.PlayOnEnable = true;
-            p.EnsureCapacity(p.Count);
+            // Room for a second burst on top of the first: a pooled copy played once when it was made and put away
+            // plays again on its first use, so it never grows its particles in play.
+            p.EnsureCapacity(p.Count * 2);
         });
         root.AddComponent<PickupPop>();
         root.AddComponent<PickupSparkle>(s => s.returnToPool = pooled);
