@@ -4,6 +4,7 @@ using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.Input;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game;
 
@@ -80,7 +81,7 @@ public sealed class GameManager : Behaviour
         {
             if (backgroundMusics.Count > 0)
             {
-                SoundManager.Instance.musicsGame = backgroundMusics[MusicIndex(GlobalValue.levelPlaying, backgroundMusics.Count)];
+                SoundManager.Instance.musicsGame = backgroundMusics[LevelMusicIndex(GlobalValue.levelPlaying, backgroundMusics.Count)];
             }
             else
             {
@@ -90,6 +91,10 @@ public sealed class GameManager : Behaviour
 
         SoundManager.PlayGameMusic();
     }
+
+    /// <summary>The tune of the level's world when its map is loaded; otherwise the one of the level number's block of ten.</summary>
+    internal static int LevelMusicIndex(int level, int clipCount) =>
+        LevelMapType.Instance is { world: > 0 } map ? Math.Clamp(LevelWorlds.Get(map.world).MusicIndex, 0, clipCount - 1) : MusicIndex(level, clipCount);
 
     /// <summary>Which of <paramref name="clipCount"/> music clips a level plays: one clip per block of ten levels.</summary>
     public static int MusicIndex(int level, int clipCount) => Math.Clamp(Math.Min(level / 10, clipCount - 1), 0, Math.Max(0, clipCount - 1));

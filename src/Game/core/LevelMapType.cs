@@ -19,6 +19,9 @@ public sealed class LevelMapType : Behaviour
     public bool forceLoadScene;
     public string sceneName = "story end game";
 
+    /// <summary>The world whose look and music the level has (1 to 3); a map that leaves it 0 takes its level's world.</summary>
+    public int world;
+
     /// <summary>Moves the pending coins into the balance now (also done when the app quits, so none are lost).</summary>
     public static void TransferPendingCoins()
     {

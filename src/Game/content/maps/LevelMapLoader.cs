@@ -56,7 +56,7 @@ public sealed class LevelMapLoader
         var loader = new LevelMapLoader(runtime.Log, catalog, tilesets);
         runtime.Resources.RegisterProvider(ResourceFolder, path =>
             TryLevelNumber(path, out var level)
-                ? loader.Load(LevelFile(assetsFolder, level), ResourceNamePrefix + level.ToString(CultureInfo.InvariantCulture), isLevel: true)
+                ? loader.Load(LevelFile(assetsFolder, level), ResourceNamePrefix + level.ToString(CultureInfo.InvariantCulture), isLevel: true, level: level)
                 : null);
         return loader;
     }
@@ -74,9 +74,10 @@ public sealed class LevelMapLoader
     /// <summary>
     /// Reads a map file into a template named <paramref name="name"/> (the file's name by default); null, with
     /// the reason in the log, when the file cannot be used at all. A level map (<paramref name="isLevel"/>) that
-    /// places no player start is reported too.
+    /// places no player start is reported too, and is dressed as its world (that of <paramref name="level"/>, or the one
+    /// its map names): the world's tileset, backdrop and music.
     /// </summary>
-    public Template? Load(string file, string? name = null, bool isLevel = false)
+    public Template? Load(string file, string? name = null, bool isLevel = false, int level = 0)
     {
         var report = new MapReport(_log, file);
         try
@@ -87,7 +88,7 @@ public sealed class LevelMapLoader
                 return null;
             }
 
-            var builder = new MapBuilder(map, Catalog, _log);
+            var builder = new MapBuilder(map, Catalog, _log) { Dress = isLevel ? new WorldDress(Tilesets, level) : null };
             return new Template(name ?? Path.GetFileNameWithoutExtension(file), builder.Build);
         }
         catch (MapFormatException problem)

@@ -22,6 +22,9 @@ internal sealed class MapBuilder
         _log = log;
     }
 
+    /// <summary>Dresses a level in its world's look once it is built; null for maps that are not levels.</summary>
+    public WorldDress? Dress { get; init; }
+
     public void Build(GameObject root)
     {
         var report = new MapReport(_log, _map.File);
@@ -36,6 +39,7 @@ internal sealed class MapBuilder
             References.Resolve(binder.Pending, placer.Placed, report);
             References.ResolveLists(binder.Lists, placer.Placed, report);
             CheckPlacements(placer, report);
+            Dress?.Apply(root, _map, report);
         }
         catch (Exception e)
         {

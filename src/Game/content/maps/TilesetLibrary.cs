@@ -14,11 +14,15 @@ public sealed class TilesetLibrary
 
     public IReadOnlyCollection<string> Names => _painters.Keys;
 
-    /// <summary>A library with the game's own tileset, "dartwind".</summary>
+    /// <summary>A library with the game's own tileset, "dartwind", and the tilesets of the later worlds.</summary>
     public static TilesetLibrary CreateDefault()
     {
         var library = new TilesetLibrary();
-        library.Register(DartwindTileset.Name, DartwindTileset.Paint);
+        foreach (var world in LevelWorlds.All)
+        {
+            library.Register(world.TilesetName, world.PaintTileset);
+        }
+
         return library;
     }
 
