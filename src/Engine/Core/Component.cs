@@ -65,6 +65,30 @@ public abstract class Component
     internal bool DestroyPending;
     internal ComponentKind Kind;
 
+    /// <summary>The registry's clean-up count when this component was destroyed (see <see cref="CanBeAddedAgain"/>).</summary>
+    internal int DestroyedAtCleanUp;
+
+    /// <summary>
+    /// True for a destroyed component that has left every list of its engine: it can be added to an object of the
+    /// same engine again with <see cref="Dartwind.Engine.GameObject.AddComponent{T}(T)"/>, and then lives anew
+    /// (Awake, OnEnable and Start run again). Pools of short-lived components use this to make none in play.
+    /// </summary>
+    public bool CanBeAddedAgain =>
+        IsDestroyed && _gameObject != null && _gameObject.Runtime.Registry.CleanUps > DestroyedAtCleanUp;
+
+    /// <summary>Back to a fresh component's state, for <see cref="CanBeAddedAgain"/>.</summary>
+    internal void Revive()
+    {
+        IsDestroyed = false;
+        IsAwake = false;
+        IsStarted = false;
+        EnableInvoked = false;
+        QueuedForStart = false;
+        DestroyPending = false;
+        _enabled = true;
+        _gameObject = null;
+    }
+
     internal void Attach(GameObject owner)
     {
         if (_gameObject == owner)

@@ -23,6 +23,9 @@ internal sealed class ComponentRegistry
 
     public int UpdaterCount => _updaters.Count;
 
+    /// <summary>How many times destroyed components were dropped from the lists.</summary>
+    public int CleanUps { get; private set; }
+
     /// <summary>Brings a component's hooks in line with its enabled flag and its object's activity.</summary>
     public void RefreshState(Component c)
     {
@@ -84,6 +87,7 @@ internal sealed class ComponentRegistry
 
         Disable(c);
         c.IsDestroyed = true;
+        c.DestroyedAtCleanUp = CleanUps;
         c.OnStoppedByDisable();
         if (c.IsAwake)
         {
@@ -228,6 +232,7 @@ internal sealed class ComponentRegistry
             _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
             _quitters.RemoveAll(static c => c.IsDestroyed);
             _removedSinceCommit = 0;
+            CleanUps++;
         }
     }
 

@@ -106,13 +106,27 @@ public sealed class GameObject
         return AddComponent(component);
     }
 
-    /// <summary>Adds a component made elsewhere (its settings filled in). Awake and OnEnable run now if the object is active.</summary>
+    /// <summary>
+    /// Adds a component made elsewhere (its settings filled in), or one destroyed earlier that
+    /// <see cref="Component.CanBeAddedAgain"/>. Awake and OnEnable run now if the object is active.
+    /// </summary>
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsDestroyed)
         {
             Runtime.Log.Error($"Cannot add {typeof(T).Name} to destroyed object '{Name}'.");
             return component;
+        }
+
+        if (component.IsDestroyed)
+        {
+            if (!component.CanBeAddedAgain || component.GameObject.Runtime != Runtime)
+            {
+                Runtime.Log.Error($"Cannot add {typeof(T).Name} to '{Name}': it was destroyed and is still in use.");
+                return component;
+            }
+
+            component.Revive();
         }
 
         component.Attach(this);

@@ -6,7 +6,8 @@ namespace Dartwind.Game;
 
 /// <summary>
 /// Screen shakes and screen positions through the main camera. Each <see cref="EarthQuakeShake()"/> adds its own
-/// <see cref="CameraPlay_Shake"/> to the camera, so shakes started together all run, each for its own duration.
+/// <see cref="CameraPlay_Shake"/> to the camera, so shakes started together all run, each for its own duration;
+/// shakes that ended are added again rather than new ones made.
 /// The camera is remembered in <see cref="CurrentCamera"/> and looked up again whenever it is gone.
 /// </summary>
 public class CameraPlay : Behaviour
@@ -33,12 +34,13 @@ public class CameraPlay : Behaviour
             return;
         }
 
-        camera.GameObject.AddComponent<CameraPlay_Shake>(s =>
-        {
-            s.Duration = duration;
-            s.Speed = Speed;
-            s.Size = Size;
-        });
+        var shake = CameraPlay_Shake.Reuse(camera.GameObject) ?? new CameraPlay_Shake();
+        shake.Duration = duration;
+        shake.Speed = Speed;
+        shake.Size = Size;
+        shake.Timer = 0f;
+        shake.TimeX = 0f;
+        camera.GameObject.AddComponent(shake);
     }
 
     /// <summary>The point's horizontal place on screen: 0 at the left edge, 1 at the right.</summary>

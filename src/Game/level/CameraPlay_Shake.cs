@@ -66,6 +66,37 @@ public class CameraPlay_Shake : Behaviour
         screenShake.Shake(longest, speed, size * AmplitudePerSize * camera.ViewSize.Y);
     }
 
+    /// <summary>Shakes that ended, kept per game thread to be added again (see <see cref="Reuse"/>).</summary>
+    [ThreadStatic]
+    private static Stack<CameraPlay_Shake>? _ended;
+
+    /// <summary>An ended shake that was on <paramref name="camera"/> and can be added to it again, or null.</summary>
+    internal static CameraPlay_Shake? Reuse(GameObject camera)
+    {
+        if (_ended == null || _ended.Count == 0)
+        {
+            return null;
+        }
+
+        var shake = _ended.Peek();
+        if (!shake.CanBeAddedAgain)
+        {
+            return null;
+        }
+
+        _ended.Pop();
+        return shake.GameObject == camera ? shake : null;
+    }
+
+    protected override void OnDestroy()
+    {
+        _ended ??= new Stack<CameraPlay_Shake>();
+        if (_ended.Count < 16)
+        {
+            _ended.Push(this);
+        }
+    }
+
     /// <summary>Scratch for the camera's other shakes (game code runs on one thread).</summary>
     private static readonly List<CameraPlay_Shake> Others = new();
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dartwind.Engine;
 using Dartwind.Engine.Physics;
 
@@ -24,15 +23,31 @@ public class Magnet : Behaviour
 
     public string collectableTag = CollectableTag;
 
-    private Sequence? _period;
+    /// <summary>Units a second one pull moves its object.</summary>
+    public const float PullSpeed = 2f;
+
+    /// <summary>The objects being pulled and how many pulls act on each.</summary>
+    private readonly List<Pull> _pulls = new(32);
+
+    private readonly record struct Pull(GameObject Target, int Count);
 
     public static Magnet? Instance { get; internal set; }
 
     /// <summary>Ends a running magnet period and starts a new one of <paramref name="timeUse"/> seconds.</summary>
     public void ActiveMagnet(float timeUse)
     {
-        StopSequence(_period);
-        _period = StartSequence(Period(timeUse));
+        // A call by name from the engine's pool ends the period: nothing new is made for each pickup.
+        CancelInvoke(nameof(EndPeriod));
+        FindIcon();
+        icon?.SetActive(true);
+        isWorking = true;
+        Invoke(nameof(EndPeriod), timeUse);
+    }
+
+    private void EndPeriod()
+    {
+        isWorking = false;
+        icon?.SetActive(false);
     }
 
     protected override void Awake()
@@ -51,10 +66,49 @@ public class Magnet : Behaviour
             return;
         }
 
-        // One pull component per object, made stronger each step: the same pull as a new one every step,
-        // without a new component every step.
-        var star = go.GetComponent<Star>() ?? go.AddComponent<Star>(s => s.pulls = 0);
-        star.pulls++;
+        // One pull per object, made stronger each step: the same pull as a new one every step. The magnet keeps
+        // the pulls itself, so pulling a coin adds nothing to it.
+        for (var i = 0; i < _pulls.Count; i++)
+        {
+            if (_pulls[i].Target == go)
+            {
+                _pulls[i] = _pulls[i] with { Count = _pulls[i].Count + 1 };
+                return;
+            }
+        }
+
+        _pulls.Add(new Pull(go, 1));
+    }
+
+    /// <summary>
+    /// Moves each pulled object straight towards the player, <see cref="PullSpeed"/> units a second for each pull
+    /// on it; never past the player. A pull lasts as long as its object, even after the magnet's time is up.
+    /// </summary>
+    protected override void Update()
+    {
+        var player = GameManager.Instance?.Player;
+        var dt = Time.DeltaTime;
+        for (var i = _pulls.Count - 1; i >= 0; i--)
+        {
+            var (target, count) = _pulls[i];
+            if (target.IsDestroyed || target.IsDestroying)
+            {
+                _pulls.RemoveAt(i);
+                continue;
+            }
+
+            if (player == null || !target.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var from = target.Transform.Position;
+            var to = player.Transform.Position;
+            var step = PullSpeed * count * dt;
+            var gap = to - from;
+            var distance = gap.Length();
+            target.Transform.Position = distance <= step || distance == 0f ? to : from + gap / distance * step;
+        }
     }
 
     protected override void OnDestroy()
@@ -81,15 +135,5 @@ public class Magnet : Behaviour
             }
         });
         icon?.SetActive(isWorking);
-    }
-
-    private IEnumerator Period(float timeUse)
-    {
-        FindIcon();
-        icon?.SetActive(true);
-        isWorking = true;
-        yield return new WaitForSeconds(timeUse);
-        isWorking = false;
-        icon?.SetActive(false);
     }
 }

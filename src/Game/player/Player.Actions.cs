@@ -164,9 +164,15 @@ public partial class Player
 
     public void ForceStanding(float delay)
     {
-        StopSequence(ForceStandingCoDo);
-        ForceStandingCoDo = StartSequence(ForceStandingSteps(delay));
+        // A call by name from the engine's pool, not a new step list for every strike and throw.
+        CancelInvoke(nameof(EndForceStanding));
+        forceStannding = true;
+        input.X = 0f;
+        velocity.X = 0f;
+        Invoke(nameof(EndForceStanding), delay);
     }
+
+    private void EndForceStanding() => forceStannding = false;
 
     public void Flip()
     {
@@ -254,15 +260,6 @@ public partial class Player
     private void SpawnJumpEffect()
     {
         EffectSpawner.Place(JumpEffect, Transform.Position, GameObject.Scene);
-    }
-
-    private IEnumerator ForceStandingSteps(float delay)
-    {
-        forceStannding = true;
-        input.X = 0f;
-        velocity.X = 0f;
-        yield return new WaitForSeconds(delay);
-        forceStannding = false;
     }
 
     private IEnumerator TeleportSteps(Transform newPos, float timer)

@@ -106,6 +106,8 @@ public partial class Player
         isPlaying = false;
         wallSliding = false;
         StopAllSequences();
+        CancelInvoke(nameof(EndForceStanding));
+        CancelInvoke(nameof(EndSpeedBoost));
 
         input = Vector2.Zero;
         SoundManager.PlaySfx(deadSound, deadSoundVolume);
@@ -184,7 +186,20 @@ public partial class Player
     {
         XXspeed = Xspeed;
         XXtime = time;
-        StartSequence(SpeedBoostSteps(allowEffect));
+        mulSpeedc = XXspeed;
+        if (ghostSprite != null)
+        {
+            ghostSprite.allowGhost = allowEffect;
+        }
+
+        // Each boost ends on its own call by name (pooled by the engine), as each one's own step list did.
+        Invoke(nameof(EndSpeedBoost), XXtime);
+    }
+
+    private void EndSpeedBoost()
+    {
+        mulSpeedc = 1f;
+        SetGhost(false);
     }
 
     private void GodCounterHit(GameObject? instigator)
@@ -266,17 +281,4 @@ public partial class Player
     /// last one ended (a frame boundary, often a little late) would let the whole chain drift by a frame per step.
     /// </summary>
     private WaitForSeconds Until(float gameTime) => new(MathF.Max(0f, gameTime - Time.Time));
-
-    private IEnumerator SpeedBoostSteps(bool allowEffect)
-    {
-        mulSpeedc = XXspeed;
-        if (ghostSprite != null)
-        {
-            ghostSprite.allowGhost = allowEffect;
-        }
-
-        yield return new WaitForSeconds(XXtime);
-        mulSpeedc = 1f;
-        SetGhost(false);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
@@ -88,7 +87,18 @@ public class RangeAttack : Behaviour
             GlobalValue.Bullets -= 1;
         }
 
-        StartSequence(Volley(fireDelay, power));
+        if (fireDelay > 0f)
+        {
+            // The throw waits on a call by name (pooled by the engine) with its kind queued here: no new step
+            // list for every throw.
+            _pending.Enqueue(power);
+            Invoke(nameof(ThrowPending), fireDelay);
+        }
+        else
+        {
+            Throw(power);
+        }
+
         return true;
     }
 
@@ -99,13 +109,26 @@ public class RangeAttack : Behaviour
 
     protected override void Start() => extraDamage = (int)GlobalValue.UpgradeItemPower(nameof(UPGRADE_ITEM_TYPE.dart));
 
-    private IEnumerator Volley(float delay, bool power)
-    {
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
+    /// <summary>Kinds (power or not) of the throws waiting out their delay, oldest first.</summary>
+    private readonly Queue<bool> _pending = new(4);
 
+    /// <summary>A throw still waiting when the attack is switched off is dropped, as it always was.</summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(ThrowPending));
+        _pending.Clear();
+    }
+
+    private void ThrowPending()
+    {
+        if (_pending.Count > 0)
+        {
+            Throw(_pending.Dequeue());
+        }
+    }
+
+    private void Throw(bool power)
+    {
         var sliding = _player != null && _player.wallSliding;
         var x = Transform.LocalScale.X > 0f ? 1f : -1f;
         if (inverseDirection || sliding)

@@ -58,6 +58,26 @@ public class CameraPlayTests
         Assert.Equal(1f / 60f, shake.Timer, 0.0001f);
     }
 
+    [Fact]
+    public void A_shake_after_one_ended_is_the_ended_one_added_again()
+    {
+        var rig = new CameraRig();
+        CameraPlay.EarthQuakeShake(0.1f, 60f, 1f);
+        rig.Frames();
+        var first = Assert.Single(Shakes(rig));
+        rig.Frames(12);
+        Assert.Empty(Shakes(rig));
+
+        CameraPlay.EarthQuakeShake(0.5f, 20f, 3f);
+        rig.Frames();
+
+        var again = Assert.Single(Shakes(rig));
+        Assert.Same(first, again);
+        Assert.Equal((0.5f, 20f, 3f), (again.Duration, again.Speed, again.Size));
+        Assert.Equal(1f / 60f / 0.5f, again.Timer, 0.0001f);
+        Assert.True(rig.Camera.GetComponent<ScreenShake>()!.IsShaking);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)] // would otherwise count backwards and never end
