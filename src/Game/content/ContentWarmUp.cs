@@ -20,6 +20,7 @@ public static class ContentWarmUp
         try
         {
             PaintArt();
+            ParallaxBackdrop.Prepaint(LevelWorlds.ForLevel(level));
             RehearseMap(LevelMapLoader.LevelFile(assetsFolder, level));
         }
         catch (Exception)

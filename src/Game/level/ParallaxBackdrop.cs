@@ -72,6 +72,17 @@ public sealed class ParallaxBackdrop : Behaviour
         _strips = strips;
     }
 
+    /// <summary>Paints the strips of <paramref name="world"/> ahead of its first level (they are kept for the run).</summary>
+    public static void Prepaint(WorldLook world)
+    {
+        foreach (var layer in world.Layers)
+        {
+            _ = SpriteOf(layer);
+        }
+
+        _ = SolidSprite();
+    }
+
     /// <summary>
     /// The first repeat of a pattern laid every <paramref name="period"/> from <paramref name="anchor"/> that starts at or
     /// before <paramref name="from"/>.

@@ -1,9 +1,9 @@
 namespace Dartwind.Game.Content;
 
-/// <summary>The level tunes, one per block of ten levels, each a different mood.</summary>
+/// <summary>The level tunes, one per world (<see cref="LevelWorlds"/>), each a different mood.</summary>
 internal static class LevelThemes
 {
-    /// <summary>Levels 1-10: an upbeat adventure in G major at 150 BPM, 8 bars (12.8 s).</summary>
+    /// <summary>Bamboo Grove, levels 1-10: an upbeat adventure in G major at 150 BPM, 8 bars (12.8 s).</summary>
     public static SampleBuffer Adventure() => Song.AtTempo(150, 8)
         .Chords("G Em C D G Em C D")
         .Melody(Instruments.PulseLead,
@@ -17,7 +17,7 @@ internal static class LevelThemes
         .Drums("K . h . S . h . K . K . S . h h")
         .RenderLoop();
 
-    /// <summary>Levels 11-20: night and mystery, A minor with a flute-like lead at 138 BPM, 8 bars (13.9 s).</summary>
+    /// <summary>Frostpeak Pass, levels 11-20: cold night and mystery, A minor with a flute-like lead at 138 BPM, 8 bars (13.9 s).</summary>
     public static SampleBuffer Shadow() => Song.AtTempo(138, 8).Echo(0.45f)
         .Chords("Am F G Em Am F Dm E")
         .Melody(Instruments.FluteLead,
@@ -31,7 +31,7 @@ internal static class LevelThemes
         .Drums("K . . . h . . . S . . . h . . . | K . . K h . . . S . . . h . k .", 0.75f)
         .RenderLoop();
 
-    /// <summary>Levels 21-30: tense and driving, D minor with a saw lead over octave bass at 160 BPM, 8 bars (12 s).</summary>
+    /// <summary>Ember Keep, levels 21-30: tense and driving, D minor with a saw lead over octave bass at 160 BPM, 8 bars (12 s).</summary>
     public static SampleBuffer Fortress() => Song.AtTempo(160, 8)
         .Chords("Dm Bb C A Dm Bb Gm A")
         .Melody(Instruments.SawLead,

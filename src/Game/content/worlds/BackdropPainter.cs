@@ -174,6 +174,9 @@ public static class BackdropPainter
     /// <summary>Sparse white flakes on a clear strip, repeating both ways.</summary>
     public static Texture Snowfall() => Scatter("snowfall", 17, 60, (x, y) => PixelCanvas.Speckle(x, y, 23, 2) ? GamePalette.White : GamePalette.Mist);
 
+    /// <summary>A few bamboo leaves on the wind, repeating both ways.</summary>
+    public static Texture Leaves() => Scatter("leaves", 41, 160, (x, y) => PixelCanvas.Speckle(x, y, 43, 2) ? GamePalette.GrassDark : GamePalette.Grass);
+
     /// <summary>Sparse sparks rising from the keep, repeating both ways.</summary>
     public static Texture Embers() => Scatter("embers", 29, 90, (x, y) => PixelCanvas.Speckle(x, y, 31, 3) ? GamePalette.Gold : GamePalette.Red);
 

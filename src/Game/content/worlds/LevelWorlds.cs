@@ -19,8 +19,9 @@ public static class LevelWorlds
         Sky = GamePalette.Sky,
         Layers =
         [
-            new BackdropLayer { Name = "Far hills", Paint = BackdropPainter.GroveHills, Rate = 0.1f, VerticalRate = 0.05f, Lift = 1.5f, Fill = GamePalette.Night },
-            new BackdropLayer { Name = "Bamboo", Paint = BackdropPainter.GroveBamboo, Rate = 0.3f, VerticalRate = 0.15f, Lift = 0f, Fill = GamePalette.Outline },
+            new BackdropLayer { Name = "Far hills", Paint = BackdropPainter.GroveHills, Rate = 0.1f, VerticalRate = 0.05f, Lift = 3.5f, Fill = GamePalette.Night },
+            new BackdropLayer { Name = "Bamboo", Paint = BackdropPainter.GroveBamboo, Rate = 0.3f, VerticalRate = 0.15f, Lift = 2f, Fill = GamePalette.Outline },
+            new BackdropLayer { Name = "Drifting leaves", Paint = BackdropPainter.Leaves, Rate = 0.6f, VerticalRate = 0.6f, Drift = new Vector2(-0.8f, -0.6f) },
         ],
     };
 
@@ -33,8 +34,8 @@ public static class LevelWorlds
         Sky = GamePalette.Sky,
         Layers =
         [
-            new BackdropLayer { Name = "Far peaks", Paint = BackdropPainter.FrostPeaks, Rate = 0.08f, VerticalRate = 0.04f, Lift = 2f, Fill = GamePalette.Night },
-            new BackdropLayer { Name = "Pines", Paint = BackdropPainter.FrostPines, Rate = 0.3f, VerticalRate = 0.15f, Lift = 0.5f, Fill = GamePalette.Outline },
+            new BackdropLayer { Name = "Far peaks", Paint = BackdropPainter.FrostPeaks, Rate = 0.08f, VerticalRate = 0.04f, Lift = 3f, Fill = GamePalette.Night },
+            new BackdropLayer { Name = "Pines", Paint = BackdropPainter.FrostPines, Rate = 0.3f, VerticalRate = 0.15f, Lift = 2f, Fill = GamePalette.Outline },
             new BackdropLayer { Name = "Snowfall", Paint = BackdropPainter.Snowfall, Rate = 0.6f, VerticalRate = 0.6f, Drift = new Vector2(-0.5f, -1.4f) },
         ],
     };
@@ -48,8 +49,8 @@ public static class LevelWorlds
         Sky = GamePalette.Outline,
         Layers =
         [
-            new BackdropLayer { Name = "Moon and towers", Paint = BackdropPainter.KeepTowers, Rate = 0.05f, VerticalRate = 0.03f, Lift = 1.5f, Fill = GamePalette.Night },
-            new BackdropLayer { Name = "Ramparts", Paint = BackdropPainter.KeepRamparts, Rate = 0.35f, VerticalRate = 0.2f, Lift = 0f, Fill = GamePalette.Outline },
+            new BackdropLayer { Name = "Moon and towers", Paint = BackdropPainter.KeepTowers, Rate = 0.05f, VerticalRate = 0.03f, Lift = 3f, Fill = GamePalette.Night },
+            new BackdropLayer { Name = "Ramparts", Paint = BackdropPainter.KeepRamparts, Rate = 0.35f, VerticalRate = 0.2f, Lift = 1.5f, Fill = GamePalette.Outline },
             new BackdropLayer { Name = "Embers", Paint = BackdropPainter.Embers, Rate = 0.6f, VerticalRate = 0.6f, Drift = new Vector2(0.3f, 0.9f) },
         ],
     };
