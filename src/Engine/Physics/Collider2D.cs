@@ -36,6 +36,12 @@ public abstract class Collider2D : Component
     internal int QueryIndex;
     internal Matrix3x2 Baked;
 
+    /// <summary>The world holding this collider's body, switched off, while the collider is (see PhysicsWorld2D.Register).</summary>
+    internal PhysicsWorld2D? ParkedIn;
+
+    /// <summary>Set when a setting changed while the body was kept: it is built afresh when the collider comes back.</summary>
+    internal bool ParkedStale;
+
     /// <summary>A trigger reports overlaps (OnTrigger hooks) and lets everything pass through it.</summary>
     public bool IsTrigger
     {
@@ -48,6 +54,7 @@ public abstract class Collider2D : Component
             }
 
             _isTrigger = value;
+            ParkedStale = true;
             World?.OnColliderFilterChanged(this);
         }
     }
@@ -70,6 +77,7 @@ public abstract class Collider2D : Component
         set
         {
             _material = value;
+            ParkedStale = true;
             World?.OnColliderMaterialChanged(this);
         }
     }
@@ -105,9 +113,13 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable() => GameObject.Scene.Physics.Register(this);
 
-    protected internal override void OnDisable() => World?.Unregister(this);
+    protected internal override void OnDisable() => World?.Unregister(this, keepBody: !IsDestroyed);
 
-    protected internal override void OnDestroy() => World?.Unregister(this);
+    protected internal override void OnDestroy()
+    {
+        World?.Unregister(this);
+        ParkedIn?.ReleaseParked(this, OwnBody);
+    }
 
     internal override void OnSceneChanged(Scene from, Scene to)
     {
@@ -124,6 +136,7 @@ public abstract class Collider2D : Component
     private protected void ShapeChanged()
     {
         _shapeProblemReported = false;
+        ParkedStale = true;
         World?.OnColliderShapeChanged(this);
     }
 

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld2D
         }
 
         c.World?.Unregister(c);
+        var parked = TakeParked(c);
         c.World = this;
         c.Id = ++_nextId;
         c.CachedObject = c.GameObject;
@@ -21,12 +22,63 @@ public sealed partial class PhysicsWorld2D
         c.CachedLayer = c.CachedObject.Layer;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
-        Attach(c);
+        if (parked)
+        {
+            c.OwnBody!.Enabled = true;
+        }
+        else
+        {
+            Attach(c);
+        }
+
         _freshColliders.Add(c);
         MarkMoved(c);
     }
 
-    internal void Unregister(Collider2D c)
+    /// <summary>
+    /// A static collider switched off keeps its body, switched off too, so switching it on again (a plank that
+    /// comes and goes) builds nothing: true when that body can serve again as it is, with nothing about the
+    /// collider changed since. Otherwise the kept body, if any, is let go.
+    /// </summary>
+    private bool TakeParked(Collider2D c)
+    {
+        var world = c.ParkedIn;
+        if (world == null)
+        {
+            return false;
+        }
+
+        c.ParkedIn = null;
+        var body = c.OwnBody;
+        if (world == this && body != null && !c.ParkedStale && !Unloading
+            && c.GameObject.Layer == c.CachedLayer && c.Transform.Version == c.SyncedVersion && FindHost(c) == null)
+        {
+            return true;
+        }
+
+        world.ReleaseParked(c, body);
+        return false;
+    }
+
+    /// <summary>Lets go of the body a collider kept while switched off (it is being destroyed, or changed).</summary>
+    internal void ReleaseParked(Collider2D c, nkast.Aether.Physics2D.Dynamics.Body? body)
+    {
+        c.ParkedIn = null;
+        c.ParkedStale = false;
+        if (!Unloading)
+        {
+            RemoveParts(c);
+            if (body != null && body.World == _world)
+            {
+                _world.Remove(body);
+            }
+        }
+
+        c.Parts.Clear();
+        c.OwnBody = null;
+    }
+
+    internal void Unregister(Collider2D c, bool keepBody = false)
     {
         if (c.World != this)
         {
@@ -38,7 +90,17 @@ public sealed partial class PhysicsWorld2D
             _contacts.RemoveCollider(c);
         }
 
-        Detach(c);
+        if (keepBody && !Unloading && c.Host == null && c.OwnBody != null)
+        {
+            c.OwnBody.Enabled = false;
+            c.ParkedIn = this;
+            c.ParkedStale = false;
+        }
+        else
+        {
+            Detach(c);
+        }
+
         var last = _colliders[^1];
         _colliders[c.RegistryIndex] = last;
         last.RegistryIndex = c.RegistryIndex;

@@ -33,6 +33,9 @@ public class CameraLookPoint : Behaviour
     public AudioClip? newMusic;
     public AudioClip? soundShowUp;
 
+    /// <summary>Sent "Play" once the arena has been shown and play resumes (the boss waiting behind the gate).</summary>
+    public GameObject? startWhenDone;
+
     public Transform? targetCameraLook;
     public float cameraMoveToSpeed = 1f;
     public float cameraMoveBackSpeed = 2f;
@@ -126,6 +129,10 @@ public class CameraLookPoint : Behaviour
         ShowWarning(false);
         SoundManager.Instance?.PauseMusic(false);
         SetPaused(player, false);
+        if (startWhenDone is { IsDestroyed: false })
+        {
+            startWhenDone.SendMessage("Play");
+        }
     }
 
     /// <summary>Moves <paramref name="moved"/> from one point to another, a share of the way each frame.</summary>

@@ -7,16 +7,19 @@ using Dartwind.Game.Scenes;
 namespace Dartwind.Game.Tests.Playthrough;
 
 /// <summary>
-/// The end of the first world as a player meets it: just before the flag of its last level the elder shows the way on,
-/// Enter reads the talk through, the ninja walks on to the flag, the level fades out to the closing story, whose
-/// pages play with their captions, and the story ends on the main menu.
+/// The end of the first world as a player meets it: just before the flag of the level before the arena the elder
+/// shows the way on, Enter reads the talk through and the ninja walks on to the flag and the win panel; the won
+/// arena, the world's last level, fades out to the closing story, whose pages play with their captions, and the
+/// story ends on the main menu.
 /// </summary>
 public sealed class ClosingStoryJourneyTests
 {
+    private const int ArenaLevel = ArenaFightTests.ArenaLevel;
+
     [Fact]
-    public void Winning_the_last_level_of_world_one_tells_the_way_on_then_the_closing_story_then_the_main_menu()
+    public void The_way_on_is_told_before_the_flag_that_leads_to_the_arena()
     {
-        using var run = new LevelRun(LastLevelOfWorldOne(), story: true);
+        using var run = new LevelRun(ArenaLevel - 1, story: true);
         var zone = run.Runtime.FindObjectsOfType<DialogUITrigger>().Single(z => z.conversation == "world1-way-on");
         run.PlaceAt(new Vector2(zone.Transform.Position.X - 1.5f, run.Start.Y));
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
@@ -39,6 +42,16 @@ public sealed class ClosingStoryJourneyTests
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
         Assert.True(run.StepUntil(() => run.Manager.State == GameState.Finish, 5 * 60) > 0, $"the ninja did not run on to the flag; it is at {run.Position}");
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
+        Assert.True(run.StepUntil(() => MenuManager.Instance!.GameFinish!.ActiveSelf, 10 * 60) > 0, "the level before the arena did not show its win panel");
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_of_world_one_plays_the_closing_story_then_the_main_menu()
+    {
+        Assert.Equal(ArenaLevel, LastLevelOfWorldOne());
+        using var run = new LevelRun(ArenaLevel, story: true);
+        run.Manager.GameFinish(0);
         Assert.True(run.StepUntil(() => run.Runtime.ActiveScene.Name == GameScenes.StoryEnd, 10 * 60) > 0, "the level did not go on to the closing story");
 
         var ending = StoryBook.Current.Comic("ending", run.Runtime.Log)!;

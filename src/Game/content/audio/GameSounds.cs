@@ -16,6 +16,14 @@ public static class GameSounds
         new("levelMusic3", SoundKind.Music, LevelThemes.Fortress),
     ];
 
+    /// <summary>The boss arena's tune and blows.</summary>
+    private static readonly GameSound[] Boss =
+    [
+        new("bossMusic", SoundKind.Music, BossSounds.BossFight),
+        new("bossImpact", SoundKind.Effect, BossSounds.Impact),
+        new("bossWhoosh", SoundKind.Effect, BossSounds.Whoosh),
+    ];
+
     private static readonly GameSound[] Menu =
     [
         new("click", SoundKind.Effect, UiSounds.Click),
@@ -73,10 +81,10 @@ public static class GameSounds
     ];
 
     private static readonly IReadOnlyDictionary<string, GameSound> ByName =
-        Menu.Concat(Level).Concat(Play).ToDictionary(s => s.Name, StringComparer.Ordinal);
+        Menu.Concat(Level).Concat(Play).Concat(Boss).ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     /// <summary>Every sound in the catalogue, made or not.</summary>
-    public static IReadOnlyList<GameSound> All { get; } = [.. Menu, .. Level, .. Play];
+    public static IReadOnlyList<GameSound> All { get; } = [.. Menu, .. Level, .. Play, .. Boss];
 
     public static AudioClip Click => Get("click");
     public static AudioClip Purchase => Get("purchase");
@@ -158,6 +166,13 @@ public static class GameSounds
 
     public static AudioClip CoinDrop => Get("coinDrop");
 
+    /// <summary>The boss fight's tune, looping.</summary>
+    public static AudioClip BossMusic => Get("bossMusic");
+
+    public static AudioClip BossImpact => Get("bossImpact");
+
+    public static AudioClip BossWhoosh => Get("bossWhoosh");
+
     /// <summary>The catalogue sound of that name (as in <see cref="GameSound.Name"/>), or null.</summary>
     public static GameSound? Find(string name) => ByName.GetValueOrDefault(name);
 
@@ -183,7 +198,7 @@ public static class GameSounds
 
     /// <summary>The order the warm-up makes them in: level tunes, menu tunes, jingles, effects.</summary>
     private static readonly GameSound[] ByNeed =
-        [.. Level, .. Menu.Where(s => s.Kind == SoundKind.Music), .. Menu.Where(s => s.Kind != SoundKind.Music).OrderBy(s => s.Kind == SoundKind.Jingle ? 0 : 1), .. Play];
+        [.. Level, .. Menu.Where(s => s.Kind == SoundKind.Music), .. Menu.Where(s => s.Kind != SoundKind.Music).OrderBy(s => s.Kind == SoundKind.Jingle ? 0 : 1), .. Play, .. Boss];
 
     /// <summary>Gives a scene's sound player the catalogue's menu, music and jingle clips.</summary>
     public static void ApplyTo(SoundManager manager)

@@ -32,6 +32,7 @@ internal static class MapObjectTemplates
         MoverTemplates.RegisterAll(catalog);
         EnemyTemplates.RegisterAll(catalog);
         FoeTemplates.RegisterAll(catalog);
+        BossTemplates.RegisterAll(catalog);
     }
 
     /// <summary>A post the player touches to save the place to come back to: a trigger tagged "Checkpoint".</summary>

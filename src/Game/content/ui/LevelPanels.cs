@@ -40,6 +40,7 @@ internal static class LevelPanels
         menu.slider = slider;
         menu.progressText = progress;
 
+        BossBarPanel.Build(scene);
         BlackScreen.Build(scene);
         scene.CreateObject("CameraFadeInEffect").AddComponent<CameraFadeInEffect>(f =>
         {

@@ -73,6 +73,7 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     public float animationEventTimeout = 3f;
 
     private bool _setUp;
+    private bool _checked;
     private Sequence? _idle;
     private readonly Func<bool> _boomerangReleased;
     private readonly Func<bool> _tornadoReleased;
@@ -107,6 +108,7 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
         }
 
         SetUp();
+        Check();
         isPlaying = true;
         StartSequence(PlayCo());
     }
@@ -157,6 +159,8 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     }
 
     protected override void OnEnable() => SetUp();
+
+    protected override void Start() => Check();
 
     protected override void Update()
     {
@@ -308,6 +312,28 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
         currentHealth = health;
         TakePoints(flyPointGroup, flyPoints);
         TakePoints(disappearPointGroup, disappearPoints);
+    }
+
+    /// <summary>
+    /// Once, when the level has been built: the arena's markers when no group was given, then one error naming what
+    /// the fight misses.
+    /// </summary>
+    private void Check()
+    {
+        if (_checked)
+        {
+            return;
+        }
+
+        _checked = true;
+        if (flyPointGroup == null && disappearPointGroup == null && flyPoints.Count == 0 && disappearPoints.Count == 0)
+        {
+            foreach (var point in Runtime.FindObjectsOfType<BossPoint>())
+            {
+                (point.isFlyPoint ? flyPoints : disappearPoints).Add(point.Transform.Position);
+            }
+        }
+
         ReportSetup();
     }
 
@@ -378,11 +404,6 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
             {
                 Add("a disappear attack but no disappear points (disappearPointGroup)");
             }
-        }
-
-        if (GameManager.Instance == null)
-        {
-            Add("no game manager in the level");
         }
 
         if (problems != null)

@@ -15,7 +15,7 @@ public class BossHealthbar : Behaviour
 
     public UIImage? bossIcon;
 
-    /// <summary>The filled part: its horizontal scale (and fill, when it is an image) is the share of health left.</summary>
+    /// <summary>The filled part: its horizontal scale (or its fill, when it is a filled picture) is the share of health left.</summary>
     public Transform? forceGroundSprite;
 
     public UIText? bossName;
@@ -53,10 +53,14 @@ public class BossHealthbar : Behaviour
         Value = maxHealth > 0f ? Math.Clamp(current / maxHealth, 0f, 1f) : 0f;
         if (forceGroundSprite != null)
         {
-            forceGroundSprite.LocalScale = new Vector3(Value, 1f, 1f);
+            // A filled picture empties towards its origin; anything else shrinks along x.
             if (forceGroundSprite.GameObject.GetComponent<UIImage>() is { Type: ImageType.Filled } fill)
             {
                 fill.FillAmount = Value;
+            }
+            else
+            {
+                forceGroundSprite.LocalScale = new Vector3(Value, 1f, 1f);
             }
         }
 
