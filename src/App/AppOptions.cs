@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--keyboard] [--probe-allocations WARMUP]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--keyboard] [--probe-allocations WARMUP] [--watch-levels [FOLDER]]";
 
     public string? Scene { get; private set; }
 
@@ -34,6 +34,11 @@ public sealed class AppOptions
     public int? ProbeAllocations { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>With --watch-levels: reload the level in play when its map is saved; the folder named, or null for the usual one.</summary>
+    public bool WatchLevels { get; private set; }
+
+    public string? WatchLevelsFolder { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -138,6 +143,10 @@ public sealed class AppOptions
                     }
 
                     options.ProbeAllocations = w;
+                    break;
+                case "--watch-levels":
+                    options.WatchLevels = true;
+                    options.WatchLevelsFolder = Value();
                     break;
                 case "--help":
                 case "-h":

@@ -63,6 +63,11 @@ public static class Program
         }
 
         GameBoot.StartAt = options.StartAt;
+        if (options.WatchLevels)
+        {
+            GameBoot.WatchLevelsFolder = options.WatchLevelsFolder ?? LevelsSourceFolder(baseFolder);
+        }
+
         var first = options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.LoadScene(first))
         {
@@ -128,5 +133,25 @@ public static class Program
     {
         var processFolder = Path.GetDirectoryName(Environment.ProcessPath);
         return processFolder != null && File.Exists(Path.Combine(processFolder, "appsettings.json")) ? processFolder : baseFolder;
+    }
+
+    /// <summary>
+    /// The level maps a designer saves: the repository's assets/levels when the game runs from inside the
+    /// repository (the nearest folder above the working folder or the app holding Dartwind.sln), else the app's own.
+    /// </summary>
+    private static string LevelsSourceFolder(string baseFolder)
+    {
+        foreach (var start in new[] { Environment.CurrentDirectory, baseFolder })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Dartwind.sln")))
+                {
+                    return Path.Combine(dir.FullName, "assets", "levels");
+                }
+            }
+        }
+
+        return Path.Combine(baseFolder, "assets", "levels");
     }
 }

@@ -22,6 +22,12 @@ public static class GameBoot
     /// <summary>Where the first level puts the player once it is in play (map units), to look at a part of it; null in normal play.</summary>
     public static System.Numerics.Vector2? StartAt { get; set; }
 
+    /// <summary>
+    /// The folder of level maps a designer edits: while set, the level in play is built again from its map there
+    /// whenever it is saved (<see cref="LevelMapWatcher"/>). Null in normal play.
+    /// </summary>
+    public static string? WatchLevelsFolder { get; set; }
+
     /// <summary>Takes the one-shot panel request if it names <paramref name="panel"/>.</summary>
     public static bool TakeOpenRequest(string panel)
     {

@@ -32,6 +32,18 @@ public sealed class LevelManager : Behaviour
     protected override void Start()
     {
         Camera = Runtime.FindObjectOfType<CameraFollow>();
+        FitCamera();
+    }
+
+    /// <summary>Takes <paramref name="map"/> as the level's map in place of the one before (which its caller removes), and fits the camera to it.</summary>
+    public void ReplaceMap(GameObject map)
+    {
+        LevelMap = map;
+        FitCamera();
+    }
+
+    private void FitCamera()
+    {
         if (Camera != null && LevelMap != null && TryMapBounds(LevelMap, out var min, out var max))
         {
             Camera.SetBounds(min, max);

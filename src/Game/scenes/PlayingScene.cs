@@ -26,6 +26,11 @@ public static class PlayingScene
         camera.AddComponent<CameraFollow>();
 
         scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        if (GameBoot.WatchLevelsFolder is { } watched)
+        {
+            scene.CreateObject("LevelMapWatcher").AddComponent<LevelMapWatcher>(w => w.Folder = watched);
+        }
+
         AdsManager.Place(scene);
         var menu = scene.CreateObject("MenuManager").AddComponent<MenuManager>();
 
