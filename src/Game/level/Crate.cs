@@ -20,6 +20,18 @@ public class Crate : Behaviour, ICanTakeDamage
 
     public bool isBroken;
 
+    /// <summary>Copies of the shards the level's pool holds, shared by all its crates of one kind.</summary>
+    public const int ShatterPoolSize = 4;
+
+    /// <summary>The first crate of a kind fills the level's pool with its shards, so a break makes nothing in play.</summary>
+    protected override void Awake()
+    {
+        if (shatterEffect != null && SpawnSystemHelper.instance != null && !SpawnSystemHelper.HasPool(shatterEffect))
+        {
+            SpawnSystemHelper.PreloadObject(shatterEffect, ShatterPoolSize);
+        }
+    }
+
     public void TakeDamage(int damage, Vector2 force, GameObject? instigator, Vector3 hitPoint)
     {
         if (isBroken || damage <= 0)

@@ -34,7 +34,7 @@ public class KeyGate : Behaviour
         SoundManager.PlaySfx(sound);
         if (effect != null)
         {
-            SpawnSystemHelper.PlaceOrInstantiate(this, effect, Transform.Position, Quaternion.Identity);
+            EffectSpawner.Place(effect, Transform.Position, GameObject.Scene);
         }
 
         GameObject.Destroy();

@@ -24,7 +24,7 @@ public class KeyItem : Behaviour
         _taken = true;
         if (effect != null)
         {
-            SpawnSystemHelper.PlaceOrInstantiate(this, effect, Transform.Position, Quaternion.Identity);
+            EffectSpawner.Place(effect, Transform.Position, GameObject.Scene);
         }
 
         SoundManager.PlaySfx(sound);

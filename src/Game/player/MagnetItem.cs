@@ -25,7 +25,7 @@ public class MagnetItem : Behaviour
         SoundManager.PlaySfx(sound, soundVolume);
         if (Effect != null)
         {
-            SpawnSystemHelper.PlaceOrInstantiate(this, Effect, Transform.Position, Transform.Rotation);
+            EffectSpawner.Place(Effect, Transform.Position, GameObject.Scene);
         }
 
         Magnet.Instance?.ActiveMagnet(timeUse);

@@ -29,7 +29,7 @@ public class SpeedItem : Behaviour
         player.SpeedBoost(mulSpeed, time, allowShadowEffect);
         if (Effect != null)
         {
-            SpawnSystemHelper.PlaceOrInstantiate(this, Effect, Transform.Position, Transform.Rotation);
+            EffectSpawner.Place(Effect, Transform.Position, GameObject.Scene);
         }
 
         GameObject.Destroy();

@@ -28,7 +28,7 @@ public static class TargetTemplates
         root.AddComponent<HitFlash>();
     });
 
-    /// <summary>The crate's planks flying apart; made fresh and gone when it has played.</summary>
+    /// <summary>The crate's planks flying apart; from the level's pool (fresh, and gone when played, where there is none).</summary>
     public static Template Shards { get; } = new("Crate shards", root =>
     {
         root.AddComponent<SpriteRenderer>(r =>
@@ -57,6 +57,9 @@ public static class TargetTemplates
             p.EndColor = new Color(0.5f, 0.32f, 0.16f, 0f);
             p.SortingOrder = ProjectileTemplates.EffectSortingOrder;
             p.PlayOnEnable = true;
+
+            // A pooled copy played once when made and put away plays on top of that on its first use.
+            p.EnsureCapacity(p.Count * 2);
         });
     });
 }
