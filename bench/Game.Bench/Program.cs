@@ -5,7 +5,7 @@ namespace Dartwind.Game.Bench;
 /// with 50 darts and 20 explosions in flight; with <c>enemies</c>, a frame with 30 small enemies busy around the ninja
 /// next to the same level without them; with <c>foes [class]</c>, a frame with 30 configurable enemies fighting (of
 /// one class when named); with <c>objects</c>, frames of levels 1, 4 and 5 with their lasers, platforms and pulleys
-/// at work; or, with
+/// at work; with <c>boss</c>, a frame of the arena's fight with every boss projectile in flight; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
 /// repository); with <c>check-levels [folder]</c>, checks every level map (by default the repository's
 /// assets/levels); with <c>contact-sheet [path] [folder]</c>, writes one PNG with a small picture of every level map.
@@ -70,6 +70,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "objects")
         {
             return LevelObjectBench.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "boss")
+        {
+            return BossBench.Run();
         }
 
         if (args.Length > 0 && args[0] == "projectiles")

@@ -98,7 +98,9 @@ public sealed class ParallaxBackdrop : Behaviour
             _homeY = camera.Y;
         }
 
-        var min = camera - view * 0.5f;
+        // A unit to spare on every side, so a shaking camera never shows past the strips' ends.
+        var min = camera - view * 0.5f - Vector2.One;
+        view += new Vector2(2f);
         foreach (var s in _strips)
         {
             var layer = s.Layer;
@@ -112,14 +114,14 @@ public sealed class ParallaxBackdrop : Behaviour
                 continue;
             }
 
-            var bottom = min.Y + layer.Lift - (camera.Y - _homeY) * layer.VerticalRate;
+            var bottom = min.Y + 1f + layer.Lift - (camera.Y - _homeY) * layer.VerticalRate;
             s.Strip.Transform.Position = new Vector3(RepeatStart(anchor.X, period.X, min.X), bottom, 0f);
             s.Strip.Size = new Vector2(view.X + period.X, period.Y);
             if (s.Fill != null)
             {
-                // One unit of overlap each way hides any seam with the strip and the edges of the view.
-                s.Fill.Transform.Position = new Vector3(min.X - 1f, min.Y - 1f, 0f);
-                s.Fill.Transform.LocalScale = new Vector3(view.X + 2f, MathF.Max(0f, bottom - min.Y) + 1.5f, 1f);
+                // Half a unit into the strip hides any seam with it.
+                s.Fill.Transform.Position = new Vector3(min.X, min.Y, 0f);
+                s.Fill.Transform.LocalScale = new Vector3(view.X, MathF.Max(0f, bottom - min.Y) + 0.5f, 1f);
             }
         }
     }

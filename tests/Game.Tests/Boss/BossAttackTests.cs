@@ -41,7 +41,13 @@ public class BossAttackTests
     [InlineData(0f, 5f)]
     public void The_volley_is_made_under_a_low_ceiling_or_at_its_usual_height(float ceiling, float height)
     {
-        var f = new BossFixture(playerX: -8f, tune: b => b.fallingAttackBullet = new Template("volley", r => r.AddComponent<FallingProjectileBullet>()));
+        var shot = new Template("shot", r => r.AddComponent<FallingProjectileBulletBullet>());
+        var f = new BossFixture(playerX: -8f, tune: b =>
+        {
+            b.fallingAttackBullet = new Template("volley", r => r.AddComponent<FallingProjectileBullet>(v => v.bullet = shot));
+            b.numberBulletFA = 3;
+            b.spaceFA = 2.5f;
+        });
         f.Start();
         var player = f.Player.Transform.Position2D;
         if (ceiling > 0f)
@@ -55,6 +61,8 @@ public class BossAttackTests
 
         var volley = Assert.Single(f.Rig.Runtime.FindObjectsOfType<FallingProjectileBullet>());
         Assert.Equal(height, volley.Transform.Position.Y - player.Y, 2);
+        // The row is laid out with the boss's own count and spacing, centred over the player.
+        Assert.Equal([-2.5f, 0f, 2.5f], volley.bullets.Select(b => MathF.Round(b.Transform.Position.X - player.X, 3)));
         Assert.True(f.Boss.isFallingObjectAttack);
         Assert.True(f.Until(() => !f.Boss.isFallingObjectAttack, 200) > 0);
     }

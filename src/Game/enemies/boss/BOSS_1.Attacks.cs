@@ -100,6 +100,8 @@ public partial class BOSS_1
     public bool allowThrowObject;
     public bool isBoomerangeAttacking;
 
+    private Transform? _asleep;
+
     /// <summary>Where the last boomerang turned back (its farthest point).</summary>
     public Vector3 BA_target;
 
@@ -295,8 +297,10 @@ public partial class BOSS_1
         {
             var at = player.Transform.Position2D;
             var height = FallingVolleyHeight(at);
-            var volley = GameObject.Scene.Instantiate(fallingAttackBullet, new Vector3(at.X, at.Y + height, 0f), Quaternion.Identity);
+            // Made asleep, so the row is laid out with this boss's numbers when it wakes.
+            var volley = GameObject.Scene.Instantiate(fallingAttackBullet, new Vector3(at.X, at.Y + height, 0f), Quaternion.Identity, Asleep());
             volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
+            volley.Transform.SetParent(null);
         }
 
         SetTrigger("fallingAttack");
@@ -472,5 +476,18 @@ public partial class BOSS_1
     {
         var b = collider.Bounds;
         return Vector2.Clamp(from, b.Min, b.Max);
+    }
+
+    /// <summary>An inactive holder to make objects under, so they can be set up before they wake.</summary>
+    private Transform Asleep()
+    {
+        if (_asleep is not { GameObject.IsDestroyed: false })
+        {
+            var holder = GameObject.Scene.CreateObject("Boss workshop");
+            holder.SetActive(false);
+            _asleep = holder.Transform;
+        }
+
+        return _asleep;
     }
 }
