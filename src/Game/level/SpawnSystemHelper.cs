@@ -66,6 +66,30 @@ public class SpawnSystemHelper : Behaviour
         return copy;
     }
 
+    /// <summary>
+    /// An effect at <paramref name="position"/>: the pool's next copy, placed and then switched on (so it starts
+    /// where it is), when the scene pools <paramref name="source"/>; else a fresh copy made for
+    /// <paramref name="caller"/>.
+    /// </summary>
+    public static GameObject PlaceOrInstantiate(Behaviour caller, Template source, Vector3 position, Quaternion rotation)
+    {
+        if (!HasPool(source))
+        {
+            return caller.Instantiate(source, position, rotation);
+        }
+
+        var copy = GetNextObject(source, false)!;
+        if (copy.ActiveSelf)
+        {
+            copy.SetActive(false); // still busy: start it again here
+        }
+
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.SetActive(true);
+        return copy;
+    }
+
     /// <summary>Whether the scene's pool holds copies of <paramref name="source"/>.</summary>
     public static bool HasPool(Template? source) =>
         source != null && Live is { } pool && pool.instantiatedObjects.TryGetValue(source, out var copies) && copies.Count > 0;

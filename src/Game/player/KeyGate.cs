@@ -34,7 +34,7 @@ public class KeyGate : Behaviour
         SoundManager.PlaySfx(sound);
         if (effect != null)
         {
-            Instantiate(effect, Transform.Position, Quaternion.Identity);
+            SpawnSystemHelper.PlaceOrInstantiate(this, effect, Transform.Position, Quaternion.Identity);
         }
 
         GameObject.Destroy();

@@ -24,7 +24,7 @@ public class KeyItem : Behaviour
         _taken = true;
         if (effect != null)
         {
-            Instantiate(effect, Transform.Position, Quaternion.Identity);
+            SpawnSystemHelper.PlaceOrInstantiate(this, effect, Transform.Position, Quaternion.Identity);
         }
 
         SoundManager.PlaySfx(sound);

@@ -25,7 +25,7 @@ public class MagnetItem : Behaviour
         SoundManager.PlaySfx(sound, soundVolume);
         if (Effect != null)
         {
-            Instantiate(Effect, Transform.Position, Transform.Rotation);
+            SpawnSystemHelper.PlaceOrInstantiate(this, Effect, Transform.Position, Transform.Rotation);
         }
 
         Magnet.Instance?.ActiveMagnet(timeUse);

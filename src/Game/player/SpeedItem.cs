@@ -29,7 +29,7 @@ public class SpeedItem : Behaviour
         player.SpeedBoost(mulSpeed, time, allowShadowEffect);
         if (Effect != null)
         {
-            Instantiate(Effect, Transform.Position, Transform.Rotation);
+            SpawnSystemHelper.PlaceOrInstantiate(this, Effect, Transform.Position, Transform.Rotation);
         }
 
         GameObject.Destroy();

@@ -12,6 +12,9 @@ public class PickupSparkle : Behaviour
     /// <summary>Switch off at the end instead of being destroyed (a copy from the level's pool).</summary>
     public bool returnToPool;
 
+    /// <summary>Switch off at the end when this copy is one of the level pool's, else be destroyed.</summary>
+    public bool returnWhenPooled;
+
     private ParticleBurst? _burst;
 
     protected override void Awake() => _burst = GetComponent<ParticleBurst>();
@@ -23,7 +26,7 @@ public class PickupSparkle : Behaviour
             return;
         }
 
-        if (returnToPool)
+        if (returnToPool || (returnWhenPooled && SpawnSystemHelper.IsPooled(GameObject)))
         {
             GameObject.SetActive(false);
         }

@@ -15,10 +15,13 @@ public static class PickupSparkles
     /// <summary>The sparkle of the common pickups; taken from and given back to the level's pool.</summary>
     public static Template Pooled { get; } = Sparkle("Pickup sparkle", pooled: true, GamePalette.Gold);
 
-    /// <summary>The sparkle of the key and the power-ups, made fresh and removed when done.</summary>
-    public static Template PowerUp { get; } = Sparkle("Power-up sparkle", pooled: false, GamePalette.White);
+    /// <summary>The sparkle of the key and the power-ups: from the level's pool where it has one, else made fresh and removed when done.</summary>
+    public static Template PowerUp { get; } = Sparkle("Power-up sparkle", pooled: false, GamePalette.White, returnWhenPooled: true);
 
-    private static Template Sparkle(string name, bool pooled, Color first) => new(name, root =>
+    /// <summary>Copies of <see cref="PowerUp"/> the level's pool holds: power-ups come one at a time.</summary>
+    public const int PowerUpPoolSize = 3;
+
+    private static Template Sparkle(string name, bool pooled, Color first, bool returnWhenPooled = false) => new(name, root =>
     {
         root.AddComponent<ParticleBurst>(p =>
         {
@@ -36,9 +39,15 @@ public static class PickupSparkles
             p.EndColor = GamePalette.White.WithAlpha(0f);
             p.SortingOrder = 12;
             p.PlayOnEnable = true;
-            p.EnsureCapacity(p.Count);
+            // Room for a second burst on top of the first: a pooled copy played once when it was made and put away
+            // plays again on its first use, so it never grows its particles in play.
+            p.EnsureCapacity(p.Count * 2);
         });
         root.AddComponent<PickupPop>();
-        root.AddComponent<PickupSparkle>(s => s.returnToPool = pooled);
+        root.AddComponent<PickupSparkle>(s =>
+        {
+            s.returnToPool = pooled;
+            s.returnWhenPooled = returnWhenPooled;
+        });
     });
 }

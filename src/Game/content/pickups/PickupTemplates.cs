@@ -86,6 +86,7 @@ public static class PickupTemplates
         if (SpawnSystemHelper.instance != null)
         {
             SpawnSystemHelper.PreloadObject(PickupSparkles.Pooled, PickupSparkles.PoolSize);
+            SpawnSystemHelper.PreloadObject(PickupSparkles.PowerUp, PickupSparkles.PowerUpPoolSize);
         }
     }
 
