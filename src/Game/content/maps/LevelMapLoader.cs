@@ -71,11 +71,21 @@ public sealed class LevelMapLoader
                int.TryParse(normal.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out level);
     }
 
+    /// <summary>The level number in a level file's name, level-N.tmj; 0 for any other name.</summary>
+    public static int LevelOfFile(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        return name.StartsWith("level-", StringComparison.Ordinal) &&
+               int.TryParse(name.AsSpan("level-".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            ? level
+            : 0;
+    }
+
     /// <summary>
     /// Reads a map file into a template named <paramref name="name"/> (the file's name by default); null, with
     /// the reason in the log, when the file cannot be used at all. A level map (<paramref name="isLevel"/>) that
-    /// places no player start is reported too, and is dressed as its world (that of <paramref name="level"/>, or the one
-    /// its map names): the world's tileset, backdrop and music.
+    /// places no player start is reported too, and is dressed as its world (that of <paramref name="level"/>, or of the
+    /// number in its file's name, level-N.tmj, unless its map names one): the world's tileset, backdrop and music.
     /// </summary>
     public Template? Load(string file, string? name = null, bool isLevel = false, int level = 0)
     {
@@ -88,7 +98,7 @@ public sealed class LevelMapLoader
                 return null;
             }
 
-            var builder = new MapBuilder(map, Catalog, _log) { Dress = isLevel ? new WorldDress(Tilesets, level) : null };
+            var builder = new MapBuilder(map, Catalog, _log) { Dress = isLevel ? new WorldDress(Tilesets, level > 0 ? level : LevelOfFile(file)) : null };
             return new Template(name ?? Path.GetFileNameWithoutExtension(file), builder.Build);
         }
         catch (MapFormatException problem)

@@ -63,6 +63,17 @@ public sealed class WorldLookTests : IDisposable
     }
 
     [Fact]
+    public void A_level_loaded_by_its_file_alone_takes_the_world_of_the_number_in_its_name()
+    {
+        var map = new TestMap(2, 1).Tiles("Ground", ["##"]);
+        map.Object("PlayerStart", 8, 8, point: true);
+        var template = _rig.Loader.Load(_rig.Write("level-23.tmj", map.ToJson()), isLevel: true);
+        var root = _rig.Game.Runtime.ActiveScene.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(3, root.GetComponent<LevelMapType>()!.world);
+    }
+
+    [Fact]
     public void Maps_that_are_not_levels_get_no_backdrop()
     {
         var root = _rig.Place(new TestMap(2, 1).Tiles("Ground", ["##"]));
