@@ -178,4 +178,30 @@ public class BossAttackTests
         f.Frames(10);
         Assert.Equal(line, stone.direction);
     }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public void The_super_attack_makes_its_waves_at_the_boss_and_stops_when_play_stops(bool leavePlay, int waves)
+    {
+        var f = new BossFixture(bossX: 2f, playerX: -8f, tune: b =>
+        {
+            b.SuperAttackBullet = new Template("wave", _ => { });
+            b.attackTimes = 3;
+            b.delayPerAttack = 0.5f;
+        });
+        f.Start();
+
+        f.Boss.SuperAttackCoAction();
+        f.Frames();
+        if (leavePlay)
+        {
+            f.Foes.Manager.State = GameState.Waiting;
+        }
+
+        Assert.True(f.Until(() => !f.Boss.isSuperAttacking, 300) > 0);
+        var made = f.Rig.Runtime.ActiveScene.RootObjects.Where(o => o.Name == "wave").ToList();
+        Assert.Equal(waves, made.Count);
+        Assert.All(made, w => Assert.Equal(2f, w.Transform.Position.X, 1));
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Dartwind.Engine;
 using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Logging;
+using Dartwind.Engine.Physics;
 using BossAttack = Dartwind.Game.Attacks;
 
 namespace Dartwind.Game.Tests.Boss;
@@ -105,22 +107,29 @@ public class BossDamageTests
     }
 
     [Fact]
-    public void A_boss_that_just_dies_stays_in_play_until_its_effect_and_leaves_the_level_running()
+    public void A_boss_that_just_dies_lies_where_it_fell_with_its_effect_and_the_level_runs_on()
     {
         var f = new BossFixture(tune: b =>
         {
             b.health = 100;
             b.deadBehavior = BOSS_1.DEAD_BEHAIVIOR.None;
+            b.deadFX = new Template("dead fx", r => r.AddComponent<DeadMark>());
         });
         f.Start();
 
         f.Boss.TakeDamage(150, Vector2.Zero, null, Vector3.Zero);
         f.Seconds(1.5f);
-        Assert.True(f.Boss.GameObject.ActiveSelf);
+        Assert.Empty(f.Rig.Runtime.FindObjectsOfType<DeadMark>());
         f.Seconds(1f);
 
-        Assert.False(f.Boss.GameObject.ActiveSelf);
+        Assert.Single(f.Rig.Runtime.FindObjectsOfType<DeadMark>());
+        Assert.True(f.Boss.GameObject.ActiveSelf);
+        Assert.All(f.Boss.GetComponents<BoxCollider2D>(), b => Assert.False(b.Enabled));
         Assert.Equal(GameState.Playing, f.Foes.Manager.State);
+    }
+
+    private sealed class DeadMark : Behaviour
+    {
     }
 
     [Theory]

@@ -273,7 +273,8 @@ public partial class BOSS_1
         {
             if (SuperAttackBullet != null)
             {
-                GameObject.Scene.Instantiate(SuperAttackBullet);
+                // Made where the boss stands (a template has no placement of its own to keep).
+                GameObject.Scene.Instantiate(SuperAttackBullet, Transform.Position, Quaternion.Identity);
             }
 
             if (useWaveAnimation)

@@ -53,12 +53,8 @@ public partial class BOSS_1
         Die();
     }
 
-    /// <summary>Drops the boss's parts that are no longer part of the world (for a boss removed without its death).</summary>
-    public void DisableBoss()
-    {
-        EffectSpawner.Place(deadFX, Transform.Position, GameObject.Scene);
-        GameObject.SetActive(false);
-    }
+    /// <summary>The end of a death that does not finish the level: its effect where the boss lies; the body stays.</summary>
+    public void DisableBoss() => EffectSpawner.Place(deadFX, Transform.Position, GameObject.Scene);
 
     private void Die()
     {
