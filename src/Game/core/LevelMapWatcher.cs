@@ -14,7 +14,8 @@ namespace Dartwind.Game;
 /// a save has settled, builds the level again from it in place of the running one. The player stays where it
 /// stands when that spot is still free in the new map, else it goes to the new map's start. A save that cannot be
 /// loaded is reported in the log and in a strip at the foot of the screen, and the last good version keeps running.
-/// Files are looked at a few times a second of real time, so it also works while the game is paused.
+/// Files are looked at a few times a second of real time, so it also works while the game is paused. A retry or a
+/// restart of the level after a reload plays the saved version.
 /// </summary>
 public sealed class LevelMapWatcher : Behaviour
 {
@@ -163,6 +164,14 @@ public sealed class LevelMapWatcher : Behaviour
         {
             _playerSpot = player.Transform.Position2D;
             _placePlayer = true;
+        }
+
+        // A retry or a restart of the level builds it from this save too, with the player in it.
+        var playable = new LevelMapLoader(new Log(), TemplateCatalog.CreateDefault(() => CharacterTemplates.Ninja(Runtime.Physics)))
+            .Load(file, template.Name, isLevel: true);
+        if (playable != null)
+        {
+            Runtime.Resources.Register(LevelManager.MapPathFor(GlobalValue.levelPlaying), playable);
         }
 
         Reloads++;

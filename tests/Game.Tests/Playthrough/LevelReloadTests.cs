@@ -46,6 +46,7 @@ public sealed class LevelReloadTests : IDisposable
     public void A_saved_map_is_in_play_within_a_second_and_a_broken_save_leaves_the_last_good_one_running()
     {
         var first = LevelManager.Instance!.LevelMap!;
+        var shipped = _run.Runtime.Resources.Load(LevelManager.MapPathFor(1));
         var spot = _run.Position;
         Save(map => AddObject(map, "Reload coin", "Coin", 10f, 3f, 16f, 16f));
 
@@ -59,6 +60,8 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Null(Watcher.LastError);
         Assert.Equal("Level reloaded.", Watcher.Note);
         Assert.Empty(_run.Errors);
+        var saved = _run.Runtime.Resources.Load(LevelManager.MapPathFor(1));
+        Assert.NotSame(shipped, saved);
 
         File.WriteAllText(MapFile, "{ \"width\": 120, \"layers\": [");
         _run.StepUntil(() => Watcher.LastError != null, Second);
@@ -72,6 +75,7 @@ public sealed class LevelReloadTests : IDisposable
         Assert.False(second.IsDestroyed);
         Assert.NotNull(_run.Runtime.Find("Reload coin"));
         Assert.Equal(GameState.Playing, _run.Manager.State);
+        Assert.Same(saved, _run.Runtime.Resources.Load(LevelManager.MapPathFor(1)));
     }
 
     [Fact]
