@@ -47,6 +47,33 @@ public sealed class ClosingStoryJourneyTests
     }
 
     [Fact]
+    public void The_warlord_taunts_the_ninja_at_the_arena_and_the_fight_begins_once_the_ninja_walks_on()
+    {
+        using var run = new LevelRun(ArenaLevel, story: true);
+        var boss = run.Runtime.FindObjectOfType<BOSS_1>()!;
+        var dialogs = DialogManager.Instance!;
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
+        Assert.True(run.StepUntil(() => dialogs.isWorking, 5 * 60) > 0, $"the ninja never reached the warlord's taunt; it is at {run.Position}");
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
+        Assert.False(boss.isPlaying, "the fight began before the taunt was over");
+
+        foreach (var line in StoryBook.Current.Conversation("boss-taunt", run.Runtime.Log))
+        {
+            Assert.True(run.StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
+            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
+            run.Runtime.Input.SetKey(KeyCode.Return, true);
+            run.Runtime.StepFrames(1);
+            run.Runtime.Input.SetKey(KeyCode.Return, false);
+            run.Runtime.StepFrames(1);
+        }
+
+        Assert.True(run.StepUntil(() => !dialogs.isWorking, 2 * 60) > 0, "the taunt did not end");
+        run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
+        Assert.True(run.StepUntil(() => boss.isPlaying, 10 * 60) > 0, $"the fight never began after the taunt; the ninja is at {run.Position}");
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void Winning_the_last_level_of_world_one_plays_the_closing_story_then_the_main_menu()
     {
         Assert.Equal(ArenaLevel, LastLevelOfWorldOne());

@@ -240,7 +240,7 @@ public static class BossTemplates
         root.AddComponent<BOSS_1>(b =>
         {
             b.bossIcon = BossArt.Portrait;
-            b.bossName = "Stone Oni";
+            b.bossName = "Kurogane";
             b.health = 1500;
             b.speed = 1.5f;
             b.centerPoint = centre;
