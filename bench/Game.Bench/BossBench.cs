@@ -18,56 +18,33 @@ namespace Dartwind.Game.Bench;
 internal static class BossBench
 {
     private const double BudgetMs = 0.5;
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 1500;
     private const int TimedFrames = 3000;
 
     public static int Run()
     {
-        var data = Directory.CreateTempSubdirectory("dartwind-boss-bench-").FullName;
-        try
-        {
-            return Measure(data);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static int Measure(string data)
-    {
-        var log = new Log();
-        var captured = new CaptureLogSink();
-        log.AddSink(captured);
-        var runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 1);
-        GameBoot.Start(runtime, new GameSettings(), data, Path.Combine(AppContext.BaseDirectory, "assets"));
-        GlobalValue.levelPlaying = 7;
-        runtime.Scenes.LoadScene("Playing");
-        for (var i = 0; i < 200 && GameManager.Instance?.State != GameState.Playing; i++)
-        {
-            runtime.Step(FrameSeconds);
-        }
-
-        var manager = GameManager.Instance;
-        var player = manager?.Player;
+        using var level = new BenchLevel(7, "boss");
+        var runtime = level.Runtime;
+        var player = level.Player;
         var boss = runtime.FindObjectOfType<BOSS_1>();
-        if (manager == null || player == null || boss == null || manager.State != GameState.Playing)
+        if (!level.Started || player == null || boss == null)
         {
             Console.WriteLine("The arena did not start playing with its boss; nothing to time.");
             return 1;
         }
 
+        void Blink() => player.isBlinking = true;
+
         player.Transform.Position = new Vector3(27f, 3.1f, 0f);
         boss.Play();
-        Steps(runtime, player, 90);
-        var calm = Time(runtime, player);
+        FrameTimes.Steps(runtime, 90, Blink);
+        var calm = FrameTimes.Measure(runtime, TimedFrames, Blink);
 
         // Hold the rotation and let every attack's projectiles loose at once.
         boss.boss1AttackOrder?.StopSequence(boss.boss1AttackOrder.AttackCoWork);
         boss.BA_bulletSpeed = 1f;
         boss.BoomerangAttackCoAction();
-        Steps(runtime, player, 2);
+        FrameTimes.Steps(runtime, 2, Blink);
         boss.AnimBoomerang();
         boss.ts_timeToLive = 10_000f;
         boss.AnimThrowAttack();
@@ -77,7 +54,7 @@ internal static class BossBench
         boss.AnimSpreadAttack();
         scene.Instantiate(BossTemplates.Tornado, boss.Transform.Position, Quaternion.Identity);
         scene.Instantiate(BossTemplates.Wave, boss.Transform.Position + Vector3.UnitY, Quaternion.Identity);
-        Steps(runtime, player, 2);
+        FrameTimes.Steps(runtime, 2, Blink);
         foreach (var stone in runtime.FindObjectsOfType<ChasingStone>())
         {
             stone.speed = 0.05f;
@@ -94,56 +71,20 @@ internal static class BossBench
             shot.timeToLive = 10_000f;
         }
 
-        Steps(runtime, player, WarmUpFrames);
+        FrameTimes.Steps(runtime, WarmUpFrames, Blink);
         var stones = runtime.FindObjectsOfType<ChasingStone>().Length;
         var shots = runtime.FindObjectsOfType<EnemyShot>().Count(s => s.IsActiveAndEnabled);
         var icicles = runtime.FindObjectsOfType<FallingProjectileBulletBullet>().Count(s => s.IsActiveAndEnabled);
         var blade = boss._BA_bullet is { IsDestroyed: false };
-        var fight = Time(runtime, player);
+        var fight = FrameTimes.Measure(runtime, TimedFrames, Blink);
 
         Console.WriteLine($"Level 7, {TimedFrames} timed frames each (budget {BudgetMs} ms median in the fight, no allocation)");
-        Report("the boss walking at the ninja", calm);
-        Report($"{stones} stones, {shots} whirls and shots, {icicles} icicles{(blade ? " and the boomerang" : string.Empty)} in flight", fight);
-        var errors = captured.Entries.Count(e => e.Level == LogLevel.Error);
-        if (errors > 0)
-        {
-            Console.WriteLine($"  {errors} errors logged, the first: {captured.Entries.First(e => e.Level == LogLevel.Error).Message}");
-        }
+        calm.Report("the boss walking at the ninja");
+        fight.Report($"{stones} stones, {shots} whirls and shots, {icicles} icicles{(blade ? " and the boomerang" : string.Empty)} in flight");
+        var errors = level.ReportErrors();
 
         var within = fight.Median < BudgetMs && fight.Bytes == 0 && errors == 0 && blade && stones > 0 && shots > 0 && icicles > 0;
         Console.WriteLine(within ? "  within budget" : "  OVER BUDGET, allocating, or the run went wrong");
         return within ? 0 : 1;
     }
-
-    private static void Steps(GameRuntime runtime, Player player, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            player.isBlinking = true;
-            runtime.Step(FrameSeconds);
-        }
-    }
-
-    private static (double Median, double P99, double Mean, long Bytes, int Collections) Time(GameRuntime runtime, Player player)
-    {
-        var times = new double[TimedFrames];
-        var gcBefore = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < TimedFrames; i++)
-        {
-            player.isBlinking = true;
-            var t0 = Stopwatch.GetTimestamp();
-            runtime.Step(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var mean = times.Average();
-        Array.Sort(times);
-        return (times[TimedFrames / 2], times[(int)(TimedFrames * 0.99)], mean, bytes, GC.CollectionCount(0) - gcBefore);
-    }
-
-    private static void Report(string what, (double Median, double P99, double Mean, long Bytes, int Collections) r) =>
-        Console.WriteLine($"  {what}: median {r.Median:F4} ms, 99th percentile {r.P99:F4} ms, mean {r.Mean:F4} ms; " +
-            $"{r.Bytes} bytes allocated ({(double)r.Bytes / TimedFrames:F1} a frame), {r.Collections} gen-0 collections");
 }

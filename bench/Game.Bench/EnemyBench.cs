@@ -18,39 +18,15 @@ namespace Dartwind.Game.Bench;
 internal static class EnemyBench
 {
     private const double BudgetMs = 0.5;
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmFrames = 600;
     private const int TimedFrames = 4000;
 
     public static int Run()
     {
-        var data = Directory.CreateTempSubdirectory("dartwind-enemy-bench-").FullName;
-        try
-        {
-            return Measure(data);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static int Measure(string data)
-    {
-        var log = new Log();
-        var captured = new CaptureLogSink();
-        log.AddSink(captured);
-        var runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 1);
-        GameBoot.Start(runtime, new GameSettings(), data, Path.Combine(AppContext.BaseDirectory, "assets"));
-        GlobalValue.levelPlaying = 1;
-        runtime.Scenes.LoadScene("Playing");
-        for (var i = 0; i < 200 && GameManager.Instance?.State != GameState.Playing; i++)
-        {
-            runtime.Step(FrameSeconds);
-        }
-
-        var manager = GameManager.Instance;
-        if (manager?.Player == null || manager.State != GameState.Playing)
+        using var level = new BenchLevel(1, "enemy");
+        var runtime = level.Runtime;
+        var manager = level.Manager;
+        if (!level.Started || manager?.Player == null)
         {
             Console.WriteLine("Level 1 did not start playing; nothing to time.");
             return 1;
@@ -61,11 +37,7 @@ internal static class EnemyBench
         var busy = Time(runtime, $"{placed} enemies");
         var health = manager.Player.Health == manager.Player.maxHealth;
         Console.WriteLine($"  the ninja was {(health ? "never touched" : "HURT")}; state {manager.State}");
-        var problems = captured.Entries.Count(e => e.Level == LogLevel.Error);
-        if (problems > 0)
-        {
-            Console.WriteLine($"  {problems} errors logged, the first: {captured.Entries.First(e => e.Level == LogLevel.Error).Message}");
-        }
+        var problems = level.ReportErrors();
 
         var within = placed == 30 && busy.Median < BudgetMs && busy.Bytes == 0 && health && problems == 0;
         Console.WriteLine($"  the enemies add {busy.Median - none.Median:F4} ms to the median frame");
@@ -73,29 +45,13 @@ internal static class EnemyBench
         return within ? 0 : 1;
     }
 
-    private static (double Median, long Bytes) Time(GameRuntime runtime, string what)
+    private static FrameTimes Time(GameRuntime runtime, string what)
     {
-        for (var i = 0; i < WarmFrames; i++)
-        {
-            runtime.Step(FrameSeconds);
-        }
-
-        var times = new double[TimedFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < TimedFrames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            runtime.Step(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var median = times[TimedFrames / 2];
+        FrameTimes.Steps(runtime, WarmFrames);
+        var times = FrameTimes.Measure(runtime, TimedFrames);
         Console.WriteLine($"Level 1, the ninja standing, {what}: {TimedFrames} frames");
-        Console.WriteLine($"  frame: median {median:F4} ms, 99th percentile {times[(int)(TimedFrames * 0.99)]:F4} ms, worst {times[^1]:F3} ms");
-        Console.WriteLine($"  allocated on this thread: {bytes} bytes ({(double)bytes / TimedFrames:F1} a frame)");
-        return (median, bytes);
+        times.Report("frame");
+        return times;
     }
 
     /// <summary>Thirty enemies around <paramref name="at"/>, in the air or on the ground, three units or more away.</summary>
@@ -125,7 +81,7 @@ internal static class EnemyBench
             Place(EnemyTemplates.Monster, -6f + i * 2.4f, 9.5f);
         }
 
-        runtime.Step(FrameSeconds);
+        runtime.Step(BenchLevel.FrameSeconds);
         return count;
     }
 }

@@ -19,7 +19,6 @@ namespace Dartwind.Game.Bench;
 internal static class FoeBench
 {
     private const double BudgetMs = 0.5;
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 900;
     private const int TimedFrames = 3000;
 
@@ -33,38 +32,18 @@ internal static class FoeBench
 
     public static int Run(string? only = null)
     {
-        var data = Directory.CreateTempSubdirectory("dartwind-foe-bench-").FullName;
-        try
-        {
-            return Measure(data, only == null ? Mix : [(only, 30)]);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static int Measure(string data, (string Kind, int Count)[] mix)
-    {
-        var log = new Log();
-        var captured = new CaptureLogSink();
-        log.AddSink(captured);
-        var runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 1);
-        GameBoot.Start(runtime, new GameSettings(), data, Path.Combine(AppContext.BaseDirectory, "assets"));
-        GlobalValue.levelPlaying = 6;
-        runtime.Scenes.LoadScene("Playing");
-        for (var i = 0; i < 200 && GameManager.Instance?.State != GameState.Playing; i++)
-        {
-            runtime.Step(FrameSeconds);
-        }
-
-        var manager = GameManager.Instance;
-        var player = manager?.Player;
-        if (manager == null || player == null || manager.State != GameState.Playing)
+        using var level = new BenchLevel(6, "foe");
+        var runtime = level.Runtime;
+        var manager = level.Manager;
+        var player = level.Player;
+        if (!level.Started || manager == null || player == null)
         {
             Console.WriteLine("Level 6 did not start playing; nothing to time.");
             return 1;
         }
+
+        var mix = only == null ? Mix : [(only, 30)];
+        void Blink() => player.isBlinking = true;
 
         // The level with none of its enemies: the baseline.
         foreach (var e in runtime.FindObjectsOfType<Enemy>())
@@ -79,23 +58,19 @@ internal static class FoeBench
 
         var here = new Vector2(30f, 3.5f);
         player.Transform.Position = new Vector3(here, 0f);
-        Steps(runtime, player, 120);
-        var empty = Time(runtime, player);
+        FrameTimes.Steps(runtime, 120, Blink);
+        var empty = FrameTimes.Measure(runtime, TimedFrames, Blink);
 
         Place(runtime, here, mix);
-        Steps(runtime, player, WarmUpFrames);
+        FrameTimes.Steps(runtime, WarmUpFrames, Blink);
         var living = runtime.FindObjectsOfType<Enemy>().Length + runtime.FindObjectsOfType<EnemyGrounded>().Length;
         var attacking = runtime.FindObjectsOfType<SmartEnemyGrounded>().Count(e => e.isPlayerDetected);
-        var foes = Time(runtime, player);
+        var foes = FrameTimes.Measure(runtime, TimedFrames, Blink);
 
         Console.WriteLine($"Level 6, {TimedFrames} timed frames each, the ninja standing (budget {BudgetMs} ms median with 30 enemies, no allocation)");
-        Report("no enemies", empty);
-        Report($"30 enemies placed, {living} alive with the imps, {attacking} walkers chasing", foes);
-        var errors = captured.Entries.Count(e => e.Level == LogLevel.Error);
-        if (errors > 0)
-        {
-            Console.WriteLine($"  {errors} errors logged, the first: {captured.Entries.First(e => e.Level == LogLevel.Error).Message}");
-        }
+        empty.Report("no enemies");
+        foes.Report($"30 enemies placed, {living} alive with the imps, {attacking} walkers chasing");
+        var errors = level.ReportErrors();
 
         var within = foes.Median < BudgetMs && foes.Bytes == 0 && errors == 0 && manager.State == GameState.Playing;
         Console.WriteLine(within ? "  within budget" : "  OVER BUDGET, allocating, or the run went wrong");
@@ -120,36 +95,4 @@ internal static class FoeBench
             }
         }
     }
-
-    private static void Steps(GameRuntime runtime, Player player, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            player.isBlinking = true;
-            runtime.Step(FrameSeconds);
-        }
-    }
-
-    private static (double Median, double P99, double Mean, long Bytes, int Collections) Time(GameRuntime runtime, Player player)
-    {
-        var times = new double[TimedFrames];
-        var gcBefore = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < TimedFrames; i++)
-        {
-            player.isBlinking = true;
-            var t0 = Stopwatch.GetTimestamp();
-            runtime.Step(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var mean = times.Average();
-        Array.Sort(times);
-        return (times[TimedFrames / 2], times[(int)(TimedFrames * 0.99)], mean, bytes, GC.CollectionCount(0) - gcBefore);
-    }
-
-    private static void Report(string what, (double Median, double P99, double Mean, long Bytes, int Collections) r) =>
-        Console.WriteLine($"  {what}: median {r.Median:F4} ms, 99th percentile {r.P99:F4} ms, mean {r.Mean:F4} ms; " +
-            $"{r.Bytes} bytes allocated ({(double)r.Bytes / TimedFrames:F1} a frame), {r.Collections} gen-0 collections");
 }

@@ -25,34 +25,11 @@ internal static class FrameBench
 
     public static int Run()
     {
-        var data = Directory.CreateTempSubdirectory("dartwind-frame-bench-").FullName;
-        try
-        {
-            return Measure(data);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static int Measure(string data)
-    {
-        var log = new Log();
-        var captured = new CaptureLogSink();
-        log.AddSink(captured);
-        var runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 1);
-        GameBoot.Start(runtime, new GameSettings(), data, Path.Combine(AppContext.BaseDirectory, "assets"));
-        GlobalValue.levelPlaying = 1;
-        runtime.Scenes.LoadScene("Playing");
-        for (var i = 0; i < 200 && GameManager.Instance?.State != GameState.Playing; i++)
-        {
-            runtime.Step(FrameSeconds);
-        }
-
-        var manager = GameManager.Instance;
-        var player = manager?.Player;
-        if (manager == null || player == null || manager.State != GameState.Playing)
+        using var level = new BenchLevel(1, "frame");
+        var runtime = level.Runtime;
+        var manager = level.Manager;
+        var player = level.Player;
+        if (!level.Started || manager == null || player == null)
         {
             Console.WriteLine("Level 1 did not start playing; nothing to time.");
             return 1;
@@ -112,11 +89,7 @@ internal static class FrameBench
         Console.WriteLine($"    in the {turns} turns (two frames each): {turnBytes} bytes ({(turns == 0 ? 0 : (double)turnBytes / turns):F0} a turn)");
         Console.WriteLine($"    in the other {TimedFrames - 2 * turns} frames: {runBytes} bytes ({(double)runBytes / (TimedFrames - 2 * turns):F1} a frame)");
         Console.WriteLine($"  ninja between x {minX:F2} and {maxX:F2}, state {manager.State}, deaths {GlobalValue.Attempt}");
-        var problems = captured.Entries.Count(e => e.Level == LogLevel.Error);
-        if (problems > 0)
-        {
-            Console.WriteLine($"  {problems} errors logged, the first: {captured.Entries.First(e => e.Level == LogLevel.Error).Message}");
-        }
+        var problems = level.ReportErrors();
 
         var within = median < BudgetMs && allocated == 0 && manager.State == GameState.Playing && problems == 0;
         Console.WriteLine(within ? "  within budget" : "  OVER BUDGET, allocating, or the run went wrong");

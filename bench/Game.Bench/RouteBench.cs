@@ -66,7 +66,7 @@ internal static class RouteBench
             runtime.Scenes.LoadScene("Playing");
             GlobalValue.powerBullet = 1;
             runtime.Step(FrameSeconds);
-            StoryOff(runtime);
+            BenchLevel.StoryOff(runtime);
             for (var i = 0; i < 200 && GameManager.Instance?.State != GameState.Playing; i++)
             {
                 runtime.Step(FrameSeconds);
@@ -84,20 +84,6 @@ internal static class RouteBench
             Console.WriteLine($"level {level}, {round}, scripted route to the flag and the win panel: {probe.Summary()}");
             Console.WriteLine($"  {ms:F3} ms a frame on average; {(finished ? "reached the flag" : "DID NOT reach the flag")}, {errors} errors logged");
             return finished && errors == 0 && probe.TotalBytes == 0;
-        }
-    }
-
-    /// <summary>The talk zones and hint flags stand aside, as in the playthrough tests, so the route runs through.</summary>
-    private static void StoryOff(GameRuntime runtime)
-    {
-        foreach (var zone in runtime.FindObjectsOfType<DialogUITrigger>())
-        {
-            zone.GameObject.SetActive(false);
-        }
-
-        foreach (var flag in runtime.FindObjectsOfType<TutorialFlag>())
-        {
-            flag.GameObject.SetActive(false);
         }
     }
 
