@@ -13,7 +13,21 @@ namespace Dartwind.Game.Content;
 /// </summary>
 public static class ContentWarmUp
 {
-    public static Task Start(string assetsFolder, int level = 1) => Task.Run(() => Run(assetsFolder, level));
+    public static Task Start(string assetsFolder, int level = 1) =>
+        Task.WhenAll(Task.Run(PaintPortraits), Task.Run(() => Run(assetsFolder, level)));
+
+    /// <summary>The speakers' faces, which every level's dialog panel holds from the start; on a core of their own.</summary>
+    public static void PaintPortraits()
+    {
+        try
+        {
+            _ = Portraits.PlayerImages();
+        }
+        catch (Exception)
+        {
+            // The dialog panel paints whatever is missing itself.
+        }
+    }
 
     public static void Run(string assetsFolder, int level)
     {
