@@ -363,19 +363,28 @@ public sealed class GameObject
         {
             // Parents wake before their children; components in the order they were added.
             RefreshComponents();
-            foreach (var child in Transform.Children.ToArray())
-            {
-                child.GameObject.RefreshActiveInHierarchy();
-            }
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in Transform.Children.ToArray())
-            {
-                child.GameObject.RefreshActiveInHierarchy();
-            }
-
+            RefreshChildren();
             RefreshComponents();
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        var children = ListSnapshot.Rent(Transform.Children, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                children[i].GameObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            ListSnapshot.Return(children, count);
         }
     }
 
