@@ -194,8 +194,11 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // Indexed: walking the children through their read-only list would box its enumerator on every search.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.ActiveSelf)
             {
                 continue;
@@ -281,9 +284,10 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(list, includeInactive);
+            children[i].GameObject.CollectInChildren(list, includeInactive);
         }
     }
 
