@@ -194,8 +194,11 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // Indexed: walking the children through their read-only list would box its enumerator on every search.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.ActiveSelf)
             {
                 continue;
@@ -281,9 +284,10 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(list, includeInactive);
+            children[i].GameObject.CollectInChildren(list, includeInactive);
         }
     }
 
@@ -363,19 +367,28 @@ public sealed class GameObject
         {
             // Parents wake before their children; components in the order they were added.
             RefreshComponents();
-            foreach (var child in Transform.Children.ToArray())
-            {
-                child.GameObject.RefreshActiveInHierarchy();
-            }
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in Transform.Children.ToArray())
-            {
-                child.GameObject.RefreshActiveInHierarchy();
-            }
-
+            RefreshChildren();
             RefreshComponents();
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        var children = ListSnapshot.Rent(Transform.Children, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                children[i].GameObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            ListSnapshot.Return(children, count);
         }
     }
 

@@ -495,9 +495,17 @@ public sealed class GameRuntime
 
     private void DisableTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = ListSnapshot.Rent(go.Transform.Children, out var count);
+        try
         {
-            DisableTree(child.GameObject);
+            for (var i = 0; i < count; i++)
+            {
+                DisableTree(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ListSnapshot.Return(children, count);
         }
 
         go.IsDestroying = true;
@@ -507,14 +515,30 @@ public sealed class GameRuntime
 
     private void DestroyHooks(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = ListSnapshot.Rent(go.Transform.Children, out var count);
+        try
         {
-            DestroyHooks(child.GameObject);
+            for (var i = 0; i < count; i++)
+            {
+                DestroyHooks(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ListSnapshot.Return(children, count);
         }
 
-        foreach (var c in go.Components.ToArray())
+        var components = ListSnapshot.Rent(go.Components, out var componentCount);
+        try
         {
-            Registry.DestroyNow(c);
+            for (var i = 0; i < componentCount; i++)
+            {
+                Registry.DestroyNow(components[i]);
+            }
+        }
+        finally
+        {
+            ListSnapshot.Return(components, componentCount);
         }
     }
 

@@ -17,10 +17,13 @@ public sealed class WaitForEndOfFrame : SequenceWait
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
-/// <summary>Resume after this many seconds of game time (stands still while the time scale is 0).</summary>
+/// <summary>
+/// Resume after this many seconds of game time (stands still while the time scale is 0). The seconds are read when
+/// the wait is yielded, so one wait may be set and yielded again and again (a blink's steps) without making a new one.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : SequenceWait
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Resume after this many seconds of real time, whatever the time scale.</summary>

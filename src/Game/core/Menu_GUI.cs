@@ -33,6 +33,9 @@ public sealed class Menu_GUI : Behaviour
 
     public bool firstPlay = true;
 
+    private static readonly TextCache<int> ScoreTexts = new();
+    private static readonly TextCache<(int Bullets, int Limit)> DartsTexts = new();
+
     private readonly CountLabel _coinLabel = new();
     private readonly CountLabel _liveLabel = new();
     private int _score = int.MinValue;
@@ -157,12 +160,18 @@ public sealed class Menu_GUI : Behaviour
     }
 
     /// <summary>The score with at least seven digits, zero-padded (42 → "0000042").</summary>
-    public static string ScoreText(int score) => score.ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
+    public static string ScoreText(int score) =>
+        ScoreTexts.TryGet(score, out var text) ? text : ScoreTexts.Keep(score, score.ToString("D7", System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>"carried/limit", red when the darts are at their limit and white otherwise.</summary>
     public static string DartsText(int bullets, int limit)
     {
+        if (DartsTexts.TryGet((bullets, limit), out var kept))
+        {
+            return kept;
+        }
+
         var text = bullets.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return "<color=" + (bullets == limit ? FullDartsColour : "white") + ">" + text + "</color>";
+        return DartsTexts.Keep((bullets, limit), "<color=" + (bullets == limit ? FullDartsColour : "white") + ">" + text + "</color>");
     }
 }

@@ -8,6 +8,8 @@ namespace Dartwind.Game;
 /// </summary>
 internal sealed class CountLabel
 {
+    private static readonly TextCache<(int Value, string? Colour)> Texts = new();
+
     private int _value = int.MinValue;
     private string? _colour;
     private string _text = string.Empty;
@@ -22,8 +24,11 @@ internal sealed class CountLabel
         {
             _value = value;
             _colour = colour;
-            var number = value.ToString(CultureInfo.InvariantCulture);
-            _text = colour == null ? number : "<color=" + colour + ">" + number + "</color>";
+            if (!Texts.TryGet((value, colour), out _text))
+            {
+                var number = value.ToString(CultureInfo.InvariantCulture);
+                _text = Texts.Keep((value, colour), colour == null ? number : "<color=" + colour + ">" + number + "</color>");
+            }
         }
 
         return _text;

@@ -15,6 +15,8 @@ public partial class Player
     /// <summary>Blink time after a respawn, s.</summary>
     private const float RespawnBlinkTime = 1.5f;
 
+    private readonly WaitForSeconds _untilWait = new(0f);
+
     public int maxHealth = 100;
     public Template? HurtEffect;
     public Template? respawnFX;
@@ -280,5 +282,10 @@ public partial class Player
     /// A wait that ends at a point of game time. Blinks are long chains of short waits; timing each from where the
     /// last one ended (a frame boundary, often a little late) would let the whole chain drift by a frame per step.
     /// </summary>
-    private WaitForSeconds Until(float gameTime) => new(MathF.Max(0f, gameTime - Time.Time));
+    private WaitForSeconds Until(float gameTime)
+    {
+        // Read as soon as it is yielded, so the blink and the god-mode steps can share it.
+        _untilWait.Seconds = MathF.Max(0f, gameTime - Time.Time);
+        return _untilWait;
+    }
 }
