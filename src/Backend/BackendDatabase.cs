@@ -47,6 +47,12 @@ internal abstract class BackendDatabase : IDisposable
     public abstract DbTransaction BeginWrite(DbConnection connection);
 
     /// <summary>
+    /// Waits for this process's turn to write, before the connection of a write transaction is opened; dispose the
+    /// result once the transaction has ended. Null when the store itself orders concurrent writers.
+    /// </summary>
+    public virtual IDisposable? EnterWriter() => null;
+
+    /// <summary>
     /// Holds the player's account row until the transaction ends, so read-then-write work on one player's balances
     /// runs one at a time however many service instances share the database.
     /// </summary>
@@ -65,6 +71,7 @@ internal abstract class BackendDatabase : IDisposable
 
     protected void Migrate()
     {
+        using var writer = EnterWriter();
         using var connection = Open();
         using (var setup = BeginWrite(connection))
         {

@@ -27,6 +27,7 @@ public sealed partial class BackendService
             throw new BackendException(BackendErrorCode.InvalidParams, "Key is required.");
         }
 
+        using var writer = _database.EnterWriter();
         using var connection = _database.Open();
         Sql.Execute(connection, null,
             "INSERT INTO title_data (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;",
@@ -39,6 +40,7 @@ public sealed partial class BackendService
     /// </summary>
     public int IncrementTitleCounter(string? ticket, string key)
     {
+        using var writer = _database.EnterWriter();
         using var connection = _database.Open();
         RequireSession(connection, null, ticket);
         if (!_options.CounterKeys.Contains(key))
@@ -52,6 +54,7 @@ public sealed partial class BackendService
 
     private void SeedTitleData()
     {
+        using var writer = _database.EnterWriter();
         using var connection = _database.Open();
         foreach (var (key, value) in _options.TitleDataSeed)
         {

@@ -97,7 +97,8 @@ public sealed partial class BackendService : IDisposable
     private const int WriteAttempts = 5;
 
     /// <summary>
-    /// Runs <paramref name="work"/> in one write transaction and commits it. A transaction the database gave up for
+    /// Runs <paramref name="work"/> in one write transaction and commits it, once this process's turn to write has
+    /// come (for SQLite). A transaction the database gave up for
     /// a concurrent one is run again from the start, a few times, after a short random pause.
     /// </summary>
     private T Write<T>(Func<DbConnection, DbTransaction, T> work)
@@ -106,6 +107,7 @@ public sealed partial class BackendService : IDisposable
         {
             try
             {
+                using var writer = _database.EnterWriter();
                 using var connection = _database.Open();
                 using var transaction = _database.BeginWrite(connection);
                 var result = work(connection, transaction);

@@ -5,7 +5,8 @@ namespace Dartwind.Backend;
 
 /// <summary>
 /// The SQLite file of the embedded service: pooled connections (WAL journal, busy timeout, foreign keys). Writes
-/// begin immediately, so one writer at a time holds the file and read-then-write work needs no row locks.
+/// begin immediately, so one writer at a time holds the file and read-then-write work needs no row locks; this
+/// process's writers queue for the file (<see cref="SqliteWriterLock"/>) rather than spin in SQLite's busy handler.
 /// </summary>
 internal sealed class SqliteBackendDatabase : BackendDatabase
 {
@@ -176,6 +177,8 @@ internal sealed class SqliteBackendDatabase : BackendDatabase
     }
 
     public override DbTransaction BeginWrite(DbConnection connection) => ((SqliteConnection)connection).BeginTransaction(deferred: false);
+
+    public override IDisposable? EnterWriter() => SqliteWriterLock.Enter(_path);
 
     public override void LockAccount(DbConnection connection, DbTransaction transaction, string accountId)
     {
