@@ -11,10 +11,13 @@ namespace Dartwind.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Room for a busy level's touching pairs up front, so the first crowd of contacts in play does not grow them.
+    private const int PairRoom = 64;
+
     private readonly GameRuntime _runtime;
-    private readonly Dictionary<long, TriggerPair> _triggers = new(PairKeyComparer.Instance);
-    private readonly Dictionary<long, SolidPair> _solids = new(PairKeyComparer.Instance);
-    private readonly List<ContactEvent> _events = new();
+    private readonly Dictionary<long, TriggerPair> _triggers = new(PairRoom, PairKeyComparer.Instance);
+    private readonly Dictionary<long, SolidPair> _solids = new(PairRoom, PairKeyComparer.Instance);
+    private readonly List<ContactEvent> _events = new(PairRoom);
     private readonly Stack<SolidPair> _pool = new();
     private readonly List<SolidPair> _released = new();
 
