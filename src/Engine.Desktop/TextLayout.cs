@@ -5,13 +5,15 @@ using Dartwind.Engine.UI;
 /// <summary>
 /// A UI text broken into lines (at '\n', and at word ends to fit the width when wrapping; a word wider than the
 /// whole line is broken where it must) and each line cut into pieces of one colour run. Kept per text and made
-/// again only when the shown text, size, face, width or wrapping change, so steady frames measure nothing.
+/// again only when the shown text, size, face, width or wrapping change, so steady frames measure nothing. The text
+/// may be laid out only up to a length, as the start of a text being typed, which is laid out as if it ended there.
 /// </summary>
 internal sealed class TextLayout
 {
     private readonly List<Line> lines = [];
     private readonly List<Piece> pieces = [];
     private string? text;
+    private int textLength;
     private float pixelSize;
     private bool bold;
     private float width;
@@ -27,14 +29,20 @@ internal sealed class TextLayout
     public float LineHeight { get; private set; }
 
     /// <summary>Brings the layout up to date; true when it had to be made again.</summary>
-    public bool Update(string shown, IReadOnlyList<TextRun> runs, float size, bool isBold, float boxWidth, bool wraps, ITextMeasure measure)
+    public bool Update(string shown, IReadOnlyList<TextRun> runs, float size, bool isBold, float boxWidth, bool wraps, ITextMeasure measure) =>
+        Update(shown, shown.Length, runs, size, isBold, boxWidth, wraps, measure);
+
+    /// <summary>Brings the layout of the first <paramref name="length"/> characters of <paramref name="shown"/> up to date; true when it had to be made again.</summary>
+    public bool Update(string shown, int length, IReadOnlyList<TextRun> runs, float size, bool isBold, float boxWidth, bool wraps, ITextMeasure measure)
     {
-        if (ReferenceEquals(shown, text) && size == pixelSize && isBold == bold && boxWidth == width && wraps == wrap)
+        length = Math.Clamp(length, 0, shown.Length);
+        if (ReferenceEquals(shown, text) && length == textLength && size == pixelSize && isBold == bold && boxWidth == width && wraps == wrap)
         {
             return false;
         }
 
         text = shown;
+        textLength = length;
         pixelSize = size;
         bold = isBold;
         width = boxWidth;
@@ -75,8 +83,8 @@ internal sealed class TextLayout
         int paragraph = 0;
         while (true)
         {
-            int end = shown.IndexOf('\n', paragraph);
-            int stop = end < 0 ? shown.Length : end;
+            int end = shown.IndexOf('\n', paragraph, textLength - paragraph);
+            int stop = end < 0 ? textLength : end;
             if (wrap && width > 0f)
             {
                 Wrap(shown, paragraph, stop, measure);

@@ -113,12 +113,12 @@ internal sealed class UiDrawer
 
     private void DrawText(UIText text, in UIDrawable item, IDrawSurface surface)
     {
-        string shown = text.PlainText;
-        IReadOnlyList<TextRun> runs = text.Runs;
+        // The whole text held, of which a typed label shows only the start: laid out as that start alone.
+        string shown = text.DrawnText(out int length, out IReadOnlyList<TextRun> runs);
         float size = text.FontSize * item.Scale.Y;
         ScreenRect box = item.Rect;
         TextLayout layout = layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(shown, runs, size, text.Bold, box.Width, text.Wrap, measure);
+        layout.Update(shown, length, runs, size, text.Bold, box.Width, text.Wrap, measure);
 
         IReadOnlyList<TextLayout.Line> lines = layout.Lines;
         float lineHeight = layout.LineHeight;

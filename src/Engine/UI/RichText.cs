@@ -45,11 +45,13 @@ internal static class RichText
     /// Splits <paramref name="text"/> into runs (filled into <paramref name="runs"/>, cleared first) and returns the
     /// text without its tags. <paramref name="tagColors"/> gets, run by run, the colour its tag asks for, or null for
     /// text outside any tag; the runs' own colours are left for the caller to fill in (see <see cref="Tinted"/>).
+    /// <paramref name="tagSpans"/>, when given, gets where each tag that was read sits in <paramref name="text"/>, in order.
     /// </summary>
-    public static string Parse(string text, bool richText, List<TextRun> runs, List<Color?> tagColors)
+    public static string Parse(string text, bool richText, List<TextRun> runs, List<Color?> tagColors, List<(int Start, int Length)>? tagSpans = null)
     {
         runs.Clear();
         tagColors.Clear();
+        tagSpans?.Clear();
         if (text.Length == 0)
         {
             return text;
@@ -73,6 +75,7 @@ internal static class RichText
             if (tagIndex < tags.Count && tags[tagIndex].Start == i)
             {
                 var tag = tags[tagIndex++];
+                tagSpans?.Add((tag.Start, tag.Length));
                 Color? next;
                 if (tag.Opens)
                 {
@@ -101,6 +104,26 @@ internal static class RichText
 
         AddRun(runs, tagColors, plain, runStart, current);
         return plain.ToString();
+    }
+
+    /// <summary>
+    /// How many characters of the text without its tags the first <paramref name="length"/> characters of the text
+    /// hold, given the tags' <paramref name="tagSpans"/>; a cut inside a tag keeps none of it.
+    /// </summary>
+    public static int PlainLength(List<(int Start, int Length)> tagSpans, int length)
+    {
+        var plain = length;
+        foreach (var (start, tagLength) in tagSpans)
+        {
+            if (start >= length)
+            {
+                break;
+            }
+
+            plain -= Math.Min(tagLength, length - start);
+        }
+
+        return plain;
     }
 
     /// <summary>The colour a run is drawn in: its tag's colour faded with the text's alpha, or the text's colour.</summary>

@@ -13,27 +13,75 @@ public sealed class UIText : Graphic
 
     private readonly List<TextRun> _runs = new();
     private readonly List<Drawing.Color?> _tagColors = new();
+    private readonly List<(int Start, int Length)> _tagSpans = new();
+    private readonly List<TextRun> _shownRuns = new();
     private string _text = string.Empty;
+    private int _visible;
+    private string? _typed;
     private string _plainText = string.Empty;
+    private string? _shownPlain;
+    private int _shownLength;
     private bool _richText = true;
     private bool _parsed = true;
     private bool _colored = true;
+    private bool _shownRunsMade = true;
     private float _fontSize = DefaultFontSize;
 
+    /// <summary>The text shown, tags as written: all of it, or the part <see cref="ShowPrefix"/> lets show.</summary>
     public string Text
     {
-        get => _text;
+        get => _visible >= _text.Length ? _text : _typed ??= _text[.._visible];
         set
         {
             value ??= string.Empty;
-            if (_text == value)
+            if (_visible >= _text.Length && _text == value)
             {
                 return;
             }
 
-            _text = value;
-            _parsed = false;
+            Hold(value, value.Length);
         }
+    }
+
+    /// <summary>
+    /// Holds <paramref name="text"/> but shows only its first <paramref name="length"/> characters (tags counted as
+    /// written), coloured as the whole text is: a tag closed further on already colours what is shown, and a cut
+    /// inside a tag shows none of it. Showing more of the same text reads nothing again, so typing a text out letter
+    /// by letter costs no new strings.
+    /// </summary>
+    public void ShowPrefix(string text, int length)
+    {
+        text ??= string.Empty;
+        length = Math.Clamp(length, 0, text.Length);
+        if (ReferenceEquals(text, _text) || text == _text)
+        {
+            if (length != _visible)
+            {
+                _visible = length;
+                _typed = null;
+                Reshow();
+            }
+
+            return;
+        }
+
+        Hold(text, length);
+    }
+
+    private void Hold(string text, int visible)
+    {
+        _text = text;
+        _visible = visible;
+        _typed = null;
+        _parsed = false;
+        Reshow();
+    }
+
+    private void Reshow()
+    {
+        _shownPlain = null;
+        _shownRunsMade = false;
+        _shownLength = -1;
     }
 
     /// <summary>Height of a line in reference pixels, before any UI scale; values that are not positive are ignored with a log line.</summary>
@@ -85,7 +133,7 @@ public sealed class UIText : Graphic
         get
         {
             EnsureParsed();
-            return _plainText;
+            return _shownLength == _plainText.Length ? _plainText : _shownPlain ??= _plainText[.._shownLength];
         }
     }
 
@@ -95,19 +143,63 @@ public sealed class UIText : Graphic
         get
         {
             EnsureParsed();
-            return _runs;
+            if (_shownLength == _plainText.Length)
+            {
+                return _runs;
+            }
+
+            if (!_shownRunsMade)
+            {
+                _shownRuns.Clear();
+                foreach (var run in _runs)
+                {
+                    if (run.Start >= _shownLength)
+                    {
+                        break;
+                    }
+
+                    var length = Math.Min(run.Length, _shownLength - run.Start);
+                    _shownRuns.Add(length == run.Length ? run : run with { Length = length, Text = run.Text[..length] });
+                }
+
+                _shownRunsMade = true;
+            }
+
+            return _shownRuns;
         }
     }
 
-    private protected override void OnColorChanged() => _colored = false;
+    /// <summary>
+    /// What the host draws: the whole text held without its tags, of which the first <paramref name="length"/>
+    /// characters show, and its runs (which may reach past them). Nothing is made to hand these out.
+    /// </summary>
+    internal string DrawnText(out int length, out IReadOnlyList<TextRun> runs)
+    {
+        EnsureParsed();
+        length = _shownLength;
+        runs = _runs;
+        return _plainText;
+    }
+
+    private protected override void OnColorChanged()
+    {
+        _colored = false;
+        _shownRunsMade = false;
+    }
 
     private void EnsureParsed()
     {
         if (!_parsed)
         {
-            _plainText = UI.RichText.Parse(_text, _richText, _runs, _tagColors);
+            _plainText = UI.RichText.Parse(_text, _richText, _runs, _tagColors, _tagSpans);
             _parsed = true;
             _colored = false;
+            Reshow();
+        }
+
+        if (_shownLength < 0)
+        {
+            _shownLength = UI.RichText.PlainLength(_tagSpans, _visible);
         }
 
         if (!_colored)

@@ -8,7 +8,9 @@ namespace Dartwind.Game;
 /// <summary>
 /// A label that types its message letter by letter: each letter is added, then the typer waits
 /// <see cref="letterPause"/> seconds of game time (one frame more when both type sounds are set, which it plays in
-/// turn). A colour tag such as "&lt;color=red&gt;" goes onto the label whole, so the label never shows half a tag.
+/// turn). A colour tag such as "&lt;color=red&gt;" goes onto the label whole. The label holds the whole message and
+/// is told how much of it shows, so typing makes no new string a letter, and a colour already colours the letters
+/// typed before its closing tag.
 /// </summary>
 public sealed class TextTyper : Behaviour
 {
@@ -56,10 +58,7 @@ public sealed class TextTyper : Behaviour
     {
         StopSequence(_typing);
         IsDone = false;
-        if (text != null)
-        {
-            text.Text = string.Empty;
-        }
+        text?.ShowPrefix(message, 0);
 
         _typing = StartSequence(TypeText());
     }
@@ -73,10 +72,7 @@ public sealed class TextTyper : Behaviour
         while (shown < message.Length)
         {
             shown = NextStop(message, shown);
-            if (text != null)
-            {
-                text.Text = message[..shown];
-            }
+            text?.ShowPrefix(message, shown);
 
             if (withSounds)
             {

@@ -37,4 +37,28 @@ public class TextLayoutTests
         Assert.False(layout.Update(text, runs, 10f, false, 50f, true, measure));
         Assert.True(layout.Update(text, runs, 12f, false, 50f, true, measure));
     }
+
+    [Fact]
+    public void The_start_of_a_text_is_laid_out_as_if_it_ended_there_and_growing_it_allocates_nothing()
+    {
+        const string text = "aa bb\ncc dd";
+        TextRun[] runs = [new(0, text.Length, text, default)];
+        var layout = new TextLayout();
+        var measure = new FixedWidthMeasure();
+
+        layout.Update(text, 4, runs, 10f, false, 3 * 5f, true, measure);
+        Assert.Equal(["aa", "b"], layout.Lines.Select(l => text.Substring(l.Start, l.Length)));
+
+        layout.Update(text, text.Length, runs, 10f, false, 3 * 5f, true, measure);
+        var probe = new AllocationProbe(warmUpFrames: 1);
+        for (var length = 0; length <= text.Length; length++)
+        {
+            probe.BeginFrame();
+            Assert.True(layout.Update(text, length, runs, 10f, false, 3 * 5f, true, measure));
+            probe.EndFrame();
+        }
+
+        Assert.Equal(["aa", "bb", "cc", "dd"], layout.Lines.Select(l => text.Substring(l.Start, l.Length)));
+        Assert.True(probe.TotalBytes == 0, probe.Summary());
+    }
 }

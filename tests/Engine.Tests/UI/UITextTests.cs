@@ -52,6 +52,30 @@ public sealed class UITextTests
         }
     }
 
+    /// <summary>The first characters of "a&lt;color=red&gt;bc&lt;/color&gt;d" shown: the text as written, then the runs as "text|#RRGGBBAA".</summary>
+    [Theory]
+    [InlineData(0, "", new string[0])]
+    [InlineData(1, "a", new[] { "a|#808080FF" })]
+    [InlineData(5, "a<col", new[] { "a|#808080FF" })]                                // cut inside the opening tag
+    [InlineData(13, "a<color=red>b", new[] { "a|#808080FF", "b|#FF0000FF" })]        // its closing tag still to come
+    [InlineData(18, "a<color=red>bc</co", new[] { "a|#808080FF", "bc|#FF0000FF" })]  // cut inside the closing tag
+    [InlineData(23, "a<color=red>bc</color>d", new[] { "a|#808080FF", "bc|#FF0000FF", "d|#808080FF" })]
+    [InlineData(99, "a<color=red>bc</color>d", new[] { "a|#808080FF", "bc|#FF0000FF", "d|#808080FF" })]
+    public void AShownPrefixIsColouredAsTheWholeTextAndNeverShowsATag(int length, string text, string[] runs)
+    {
+        _text.Color = Color.Gray;
+        _text.Text = "stale";
+        _ = _text.Runs;
+
+        _text.ShowPrefix("a<color=red>bc</color>d", length);
+
+        Assert.Equal(text, _text.Text);
+        Assert.Equal(runs, _text.Runs.Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+        Assert.Equal(string.Concat(_text.Runs.Select(r => r.Text)), _text.PlainText);
+        var drawn = _text.DrawnText(out var shown, out _);
+        Assert.Equal(_text.PlainText, drawn[..shown]);
+    }
+
     [Fact]
     public void ANewColourRepaintsTheRunsAndFadesTaggedOnesToo()
     {

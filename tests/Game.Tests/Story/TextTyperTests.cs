@@ -1,3 +1,4 @@
+using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.UI;
 using Dartwind.Game.Content;
@@ -62,5 +63,52 @@ public sealed class TextTyperTests
         }
 
         Assert.Equal(["a", "a<color=red>b", "a<color=red>b</color>"], shown.Distinct());
+    }
+
+    /// <summary>A long line with colours in it, typed with both sounds, as the story's dialogue is.</summary>
+    private static (GameRig Rig, UIText Label, TextTyper Typer) LongLine()
+    {
+        var rig = new GameRig();
+        rig.Create("Sound").AddComponent<SoundManager>();
+        var line = string.Concat(Enumerable.Repeat("The wind carries <color=red>a warning</color> from the <color=#FFFF00>mountain</color>. ", 12));
+        var label = rig.Create("Label").AddComponent<UIText>();
+        var typer = label.GameObject.AddComponent<TextTyper>(t =>
+        {
+            t.text = label;
+            t.typeSound1 = GameSounds.TypeTick1;
+            t.typeSound2 = GameSounds.TypeTick2;
+            t.Init(line);
+        });
+        return (rig, label, typer);
+    }
+
+    [Fact]
+    public void Typing_a_long_line_allocates_nothing_a_letter()
+    {
+        var (rig, label, typer) = LongLine();
+
+        var probe = AllocationProbe.Run(rig.Runtime, warmUpFrames: 30, frames: 600);
+
+        Assert.False(typer.IsDone);
+        Assert.InRange(label.Text.Length, 200, typer.message.Length - 1);
+        Assert.True(probe.TotalBytes == 0, probe.Summary());
+    }
+
+    [Fact]
+    public void A_colour_shows_as_its_colour_while_its_words_are_typed_and_never_as_a_raw_tag()
+    {
+        var (rig, label, typer) = LongLine();
+        var red = false;
+        for (var i = 0; i < 3000 && !typer.IsDone; i++)
+        {
+            rig.Frames(1);
+            Assert.DoesNotContain('<', label.PlainText);
+            red |= label.Text.EndsWith("<color=red>a", StringComparison.Ordinal)
+                && label.Runs[^1] is { Text: "a" } run && run.Color == Engine.Drawing.Color.Red;
+        }
+
+        Assert.True(typer.IsDone);
+        Assert.True(red, "the first letter after a colour tag was not shown in its colour");
+        Assert.Equal(typer.message.Replace("<color=red>", "").Replace("<color=#FFFF00>", "").Replace("</color>", ""), label.PlainText);
     }
 }
