@@ -210,17 +210,7 @@ public partial class EnemyGrounded
         }
 
         var at = (throwPosition ?? Transform).Position;
-        GameObject bomb;
-        if (SpawnSystemHelper.HasPool(_Grenade))
-        {
-            bomb = SpawnSystemHelper.GetNextObject(_Grenade, false)!;
-            bomb.Transform.Position = at;
-            bomb.SetActive(true);
-        }
-        else
-        {
-            bomb = GameObject.Scene.Instantiate(_Grenade, at, Quaternion.Identity);
-        }
+        var bomb = EffectSpawner.Place(_Grenade, at, GameObject.Scene)!;
 
         var angle = isFacingRight() ? angleThrow : 180f - angleThrow;
         var own = bomb.GetComponent<EnemyBomb>();

@@ -50,17 +50,7 @@ public class EnemyThrowAttack : Behaviour
         }
 
         var at = (throwPosition ?? Transform).Position;
-        GameObject bomb;
-        if (SpawnSystemHelper.HasPool(_Grenade))
-        {
-            bomb = SpawnSystemHelper.GetNextObject(_Grenade, false)!;
-            bomb.Transform.Position = at;
-            bomb.SetActive(true);
-        }
-        else
-        {
-            bomb = GameObject.Scene.Instantiate(_Grenade, at, Quaternion.Identity);
-        }
+        var bomb = EffectSpawner.Place(_Grenade, at, GameObject.Scene)!;
 
         bomb.GetComponent<Grenade>()?.Init(delayWhenContactGround, makeDamage, radius, false);
         var angle = isFacingRight ? angleThrow : LeftAngle;
