@@ -33,16 +33,25 @@ internal sealed class RouteProbe
     /// <summary>The first play reached the end of the level.</summary>
     public bool WarmUpFinished { get; }
 
-    /// <summary>The counted play reached the end of the level.</summary>
+    /// <summary>The counted play reached the end of the level (or, counted short of it, was still in play there).</summary>
     public bool Finished { get; }
 
     /// <summary>Frames the counted play took to the end of the level, or -1.</summary>
     public int FramesToFinish { get; }
 
-    public static RouteProbe Run(LevelRun run, int level)
+    /// <summary>Frames short of the first play's length at which a count that leaves out the flag stops.</summary>
+    public const int ShortOfTheEnd = 10;
+
+    /// <summary>
+    /// Plays <paramref name="level"/> twice and counts the second play: to the end and the win panel, or, with
+    /// <paramref name="withTheEnd"/> off, up to <see cref="ShortOfTheEnd"/> frames before the frame the first play
+    /// ended on (the flag and the panels left out).
+    /// </summary>
+    public static RouteProbe Run(LevelRun run, int level, bool withTheEnd = true)
     {
         var warmUp = LevelRoutes.Build(level, run);
-        var warmUpFinished = run.StepUntil(() => run.Manager.State == GameState.Finish, warmUp.Budget, _ => warmUp.BeforeFrame()) > 0;
+        var warmUpFrames = run.StepUntil(() => run.Manager.State == GameState.Finish, warmUp.Budget, _ => warmUp.BeforeFrame());
+        var warmUpFinished = warmUpFrames > 0;
         if (!warmUpFinished)
         {
             return new RouteProbe(new AllocationProbe(WarmUpFrames), false, false, -1);
@@ -55,7 +64,8 @@ internal sealed class RouteProbe
         var probe = new AllocationProbe(WarmUpFrames);
         var toFinish = -1;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var frame = 1; frame <= route.Budget; frame++)
+        var last = withTheEnd ? route.Budget : warmUpFrames - ShortOfTheEnd;
+        for (var frame = 1; frame <= last; frame++)
         {
             route.BeforeFrame();
             probe.BeginFrame();
@@ -68,7 +78,12 @@ internal sealed class RouteProbe
             }
         }
 
-        for (var frame = 0; toFinish > 0 && frame < AfterFinish && runtime.ActiveScene.Name == "Playing"; frame++)
+        if (!withTheEnd)
+        {
+            toFinish = manager.State == GameState.Playing ? last : -1;
+        }
+
+        for (var frame = 0; withTheEnd && toFinish > 0 && frame < AfterFinish && runtime.ActiveScene.Name == "Playing"; frame++)
         {
             route.BeforeFrame();
             probe.BeginFrame();
