@@ -43,6 +43,12 @@ internal static partial class LevelRoutes
             [6] = Fight,
             [Arena] = Boss,
         };
+        // Routes whose playthroughs add a pair of hands that strike and throw at what comes near.
+        var withHands = new Dictionary<int, Func<LevelRun, LevelRoute>>
+        {
+            [16] = run => WithHands(Level16Route.Build(run), new StrikeAhead(run).Step),
+            [26] = run => WithHands(Level26Route.Build(run), new FoeGuard(run).Step),
+        };
         foreach (var type in typeof(LevelRoutes).Assembly.GetTypes())
         {
             var name = RouteName().Match(type.Name);
@@ -58,7 +64,28 @@ internal static partial class LevelRoutes
             }
         }
 
+        foreach (var (level, build) in withHands)
+        {
+            routes[level] = build;
+        }
+
         return routes;
+    }
+
+    /// <summary>The route's keys, then, from the second frame on, the hands' (as a playthrough steps them after each frame).</summary>
+    private static LevelRoute WithHands(RouteDriver driver, Action hands)
+    {
+        var first = true;
+        return new LevelRoute(() =>
+        {
+            if (!first)
+            {
+                hands();
+            }
+
+            first = false;
+            driver.Tick();
+        }, RouteBudget);
     }
 
     private static LevelRoute Scripted(LevelRun run, Engine.Input.InputScript script, int framesToFlag)
