@@ -6,7 +6,7 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// <summary>
 /// Every level's scripted route to the flag (or through its boss), by level number: the first levels' frame scripts
 /// and fight drivers, and every <c>LevelNNRoute</c> class under <c>Routes/</c> (a static <c>Build(LevelRun)</c>
-/// that returns a <see cref="RouteDriver"/>), found by name so a level's route is played here as soon as it is
+/// that returns a <see cref="RouteDriver"/>, or the <see cref="ArenaFight"/> of a boss level), found by name so a level's route is played here as soon as it is
 /// written. A route under <c>Routes/</c> wins over a built-in one of the same level.
 /// </summary>
 internal static partial class LevelRoutes
@@ -53,14 +53,23 @@ internal static partial class LevelRoutes
         {
             var name = RouteName().Match(type.Name);
             var build = type.GetMethod("Build", BindingFlags.Public | BindingFlags.Static, [typeof(LevelRun)]);
-            if (name.Success && build?.ReturnType == typeof(RouteDriver))
+            if (!name.Success || build == null)
             {
-                var level = int.Parse(name.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                continue;
+            }
+
+            var level = int.Parse(name.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (build.ReturnType == typeof(RouteDriver))
+            {
                 routes[level] = run =>
                 {
                     var driver = (RouteDriver)build.Invoke(null, [run])!;
                     return new LevelRoute(driver.Tick, RouteBudget);
                 };
+            }
+            else if (build.ReturnType == typeof(ArenaFight))
+            {
+                routes[level] = run => Fought((ArenaFight)build.Invoke(null, [run])!);
             }
         }
 
@@ -124,6 +133,19 @@ internal static partial class LevelRoutes
             }
         }, 210 * 60);
     }
+
+    /// <summary>A boss arena's route: walks in through the gate until the boss begins, then fights it.</summary>
+    private static LevelRoute Fought(ArenaFight fight) => new(() =>
+    {
+        if (fight.Boss.isPlaying)
+        {
+            fight.Driver.Step();
+        }
+        else
+        {
+            fight.Driver.Walk();
+        }
+    }, RouteBudget);
 
     [GeneratedRegex(@"^Level0*(\d+)Route$")]
     private static partial Regex RouteName();
