@@ -167,12 +167,21 @@ public sealed class GameManager : Behaviour
 
     public void ResetLevel() => menuManager?.RestartGame();
 
+    /// <summary>
+    /// Opens the level after the one won when it is the furthest reached; a level that opens a new world unlocks the
+    /// world's button on the map too (the last world stays the furthest).
+    /// </summary>
     public void UnlockLevel()
     {
         if (GlobalValue.levelPlaying == GlobalValue.LevelHighest)
         {
             GlobalValue.LevelHighest += 1;
             Runtime.Log.Warning("Unlock new level");
+            var world = LevelWorlds.ForLevel(GlobalValue.LevelHighest).Number;
+            if (world > GlobalValue.Store.GetInt(GlobalValue.WorldReached, 1))
+            {
+                GlobalValue.Store.SetInt(GlobalValue.WorldReached, world);
+            }
         }
     }
 
@@ -272,6 +281,8 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         menuManager = Runtime.FindObjectOfType<MenuManager>();
+        // The hit stop's holder is made with the level, not at its first landed strike.
+        HitStop.Prepare(GameObject.Scene);
         if (Player != null)
         {
             currentCheckpoint = Player.Transform.Position2D;
@@ -350,8 +361,10 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IListener listener && !c.IsDestroyed)
             {
                 _gathering.Add(listener);
