@@ -11,14 +11,14 @@ namespace Dartwind.Game.Bench;
 /// start, cold, and the next ones, warm, each with its first frame. The cold load is timed after a pause standing
 /// for the login screen and the main menu (a player needs a moment to reach Play), and again at once after boot
 /// as <c>--scene Playing</c> does, in a fresh process each, as cold means.
-/// <c>dotnet run -c Release --project bench/Game.Bench -- load [PAUSE_MS]</c> (one process, one pause) or
+/// <c>dotnet run -c Release --project bench/Game.Bench -- load [PAUSE_MS] [LEVEL]</c> (one process, one pause) or
 /// <c>load-table</c> (several processes).
 /// </summary>
 internal static class LevelLoadBench
 {
     private const float FrameSeconds = 1f / 60f;
 
-    public static int Run(int pauseMs)
+    public static int Run(int pauseMs, int level = 1)
     {
         var data = Directory.CreateTempSubdirectory("dartwind-load-bench-").FullName;
         try
@@ -27,7 +27,7 @@ internal static class LevelLoadBench
             var runtime = new GameRuntime(log, new MemoryPreferences(log), seed: 1);
             var boot = Stopwatch.StartNew();
             GameBoot.Start(runtime, new GameSettings(), data, Path.Combine(AppContext.BaseDirectory, "assets"));
-            GlobalValue.levelPlaying = 1;
+            GlobalValue.levelPlaying = level;
             Thread.Sleep(pauseMs);
             var cold = Load(runtime);
             runtime.Scenes.LoadScene("MainMenu");
@@ -82,6 +82,36 @@ internal static class LevelLoadBench
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// The cold load of <paramref name="level"/>, <paramref name="pauseMs"/> after boot, in <paramref name="runs"/>
+    /// fresh processes: the totals (load and first frame) in milliseconds, sorted.
+    /// </summary>
+    public static double[] ColdLoads(int level, int pauseMs, int runs)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var dll = typeof(LevelLoadBench).Assembly.Location;
+        var colds = new double[runs];
+        for (var run = 0; run < runs; run++)
+        {
+            var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
+            if (!self.EndsWith("Dartwind.Game.Bench", StringComparison.Ordinal))
+            {
+                start.ArgumentList.Add(dll);
+            }
+
+            start.ArgumentList.Add("load");
+            start.ArgumentList.Add(pauseMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using var process = Process.Start(start)!;
+            var line = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            colds[run] = Between(line, "cold ", " ms");
+        }
+
+        Array.Sort(colds);
+        return colds;
     }
 
     private static double Between(string text, string before, string after)
