@@ -1,0 +1,26 @@
+using Dartwind.Engine;
+using Dartwind.Engine.Desktop;
+
+namespace Dartwind.App;
+
+/// <summary>
+/// Opens the first scene once the window is up instead of before it: building a scene is the main thread's work,
+/// making the window is too, and the one-time work at start-up (art, sounds, a rehearsal of a level build) runs
+/// on the spare cores meanwhile, so the scene is built on a warmer process and its first frame comes sooner.
+/// </summary>
+internal sealed class FirstSceneApp(IHostedApp inner, GameRuntime runtime, string scene) : IHostedApp
+{
+    public void Initialize(HostServices services)
+    {
+        inner.Initialize(services);
+        runtime.Scenes.LoadScene(scene);
+    }
+
+    public void Update(float realDeltaSeconds) => inner.Update(realDeltaSeconds);
+
+    public void Draw(DrawContext context) => inner.Draw(context);
+
+    public void OnFocusChanged(bool focused) => inner.OnFocusChanged(focused);
+
+    public void OnExiting() => inner.OnExiting();
+}
