@@ -9,7 +9,7 @@ using Dartwind.Game.Platform;
 namespace Dartwind.Game.Bench;
 
 /// <summary>
-/// Times frames of the arena (level 7) in the middle of the fight with every kind of the boss's projectiles in the
+/// Times frames of the arena (level 10) in the middle of the fight with every kind of the boss's projectiles in the
 /// air at once: a fan of thrown stones, a falling volley waiting over the ninja, the tornado's whirls, a ring of
 /// spread shots, the super attack's wave and the boomerang on its swing. The shots are slowed so they stay in flight
 /// for the whole run; the ninja is kept blinking so it takes no hit. Allocation is counted on this thread over the
@@ -23,7 +23,7 @@ internal static class BossBench
 
     public static int Run()
     {
-        using var level = new BenchLevel(7, "boss");
+        using var level = new BenchLevel(10, "boss");
         var runtime = level.Runtime;
         var player = level.Player;
         var boss = runtime.FindObjectOfType<BOSS_1>();
@@ -78,7 +78,7 @@ internal static class BossBench
         var blade = boss._BA_bullet is { IsDestroyed: false };
         var fight = FrameTimes.Measure(runtime, TimedFrames, Blink);
 
-        Console.WriteLine($"Level 7, {TimedFrames} timed frames each (budget {BudgetMs} ms median in the fight, no allocation)");
+        Console.WriteLine($"Level 10, {TimedFrames} timed frames each (budget {BudgetMs} ms median in the fight, no allocation)");
         calm.Report("the boss walking at the ninja");
         fight.Report($"{stones} stones, {shots} whirls and shots, {icicles} icicles{(blade ? " and the boomerang" : string.Empty)} in flight");
         var errors = level.ReportErrors();

@@ -9,7 +9,7 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// </summary>
 public sealed class ArenaFightTests
 {
-    public const int ArenaLevel = 7;
+    public const int ArenaLevel = 10;
 
     [Fact]
     public void The_arena_is_won_from_the_gate_by_fighting_the_boss_through_its_attacks()

@@ -16,10 +16,13 @@ public sealed class ClosingStoryJourneyTests
 {
     private const int ArenaLevel = ArenaFightTests.ArenaLevel;
 
+    /// <summary>The level whose flag the elder's talk of the way on stands before.</summary>
+    private const int WayOnLevel = 6;
+
     [Fact]
     public void The_way_on_is_told_before_the_flag_that_leads_to_the_arena()
     {
-        using var run = new LevelRun(ArenaLevel - 1, story: true);
+        using var run = new LevelRun(WayOnLevel, story: true);
         var zone = run.Runtime.FindObjectsOfType<DialogUITrigger>().Single(z => z.conversation == "world1-way-on");
         run.PlaceAt(new Vector2(zone.Transform.Position.X - 1.5f, run.Start.Y));
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);

@@ -17,7 +17,7 @@ public sealed class LevelRoundTests
     private const int GameOverDelayFrames = 2 * 60;
 
     /// <summary>The last level of the world, the one the closing story follows.</summary>
-    private const int LastLevel = 7;
+    private const int LastLevel = 10;
 
     [Fact]
     public void Level_one_won_shows_the_win_panel_and_next_plays_level_two()

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Dartwind.Engine;
+using Dartwind.Engine.Input;
+
+namespace Dartwind.Game.Tests.Playthrough;
+
+/// <summary>
+/// The sword and darts hand of a route: while the route walks and jumps, this strikes at a living foe within sword
+/// reach in front of the ninja and throws a dart at one a few tiles ahead at its height. It only presses the strike
+/// and dart keys, so it runs beside a <see cref="RouteDriver"/>; call <see cref="Step"/> once a frame.
+/// </summary>
+internal sealed class FoeGuard
+{
+    private const float SwordReach = 1.25f;
+    private const int StrikeEvery = 14;
+    private const int DartEvery = 24;
+
+    private readonly LevelRun _run;
+    private readonly float _dartRange;
+    private int _frame;
+    private int _lastStrike = -100;
+    private int _lastDart = -100;
+
+    /// <param name="dartRange">How far ahead a foe draws a dart; 0 keeps the darts for the route's own taps.</param>
+    public FoeGuard(LevelRun run, float dartRange = 6f)
+    {
+        _run = run;
+        _dartRange = dartRange;
+    }
+
+    public int Strikes { get; private set; }
+
+    public int Darts { get; private set; }
+
+    public void Step()
+    {
+        _frame++;
+        var input = _run.Runtime.Input;
+        var strike = false;
+        var dart = false;
+        if (Nearest(_run.Position, out var dx, out var dy))
+        {
+            if (dx < SwordReach && MathF.Abs(dy) < 1.4f)
+            {
+                strike = _frame - _lastStrike >= StrikeEvery;
+            }
+            else if (dx < _dartRange && MathF.Abs(dy) < 0.9f && GlobalValue.Bullets > 0)
+            {
+                dart = _frame - _lastDart >= DartEvery;
+            }
+        }
+
+        input.SetKey(KeyBindings.Melee, strike);
+        input.SetKey(KeyBindings.NormalBullet, dart);
+        if (strike)
+        {
+            _lastStrike = _frame;
+            Strikes++;
+        }
+
+        if (dart)
+        {
+            _lastDart = _frame;
+            Darts++;
+        }
+    }
+
+    private bool Nearest(Vector2 at, out float dx, out float dy)
+    {
+        dx = float.MaxValue;
+        dy = 0f;
+        var found = false;
+        foreach (var enemy in _run.Runtime.FindObjectsOfType<Enemy>())
+        {
+            found |= Consider(enemy.GameObject, enemy.isDead, at, ref dx, ref dy);
+        }
+
+        foreach (var grunt in _run.Runtime.FindObjectsOfType<EnemyGrounded>())
+        {
+            found |= Consider(grunt.GameObject, grunt.isDead, at, ref dx, ref dy);
+        }
+
+        return found;
+    }
+
+    private bool Consider(GameObject go, bool dead, Vector2 at, ref float dx, ref float dy)
+    {
+        if (dead || !go.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var p = go.Transform.Position2D;
+        var ahead = (p.X - at.X) * (_run.Player.isFacingRight ? 1f : -1f);
+        if (ahead < -0.5f || ahead >= dx)
+        {
+            return false;
+        }
+
+        dx = MathF.Max(ahead, 0f);
+        dy = p.Y - at.Y;
+        return true;
+    }
+}
