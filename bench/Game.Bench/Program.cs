@@ -39,7 +39,9 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "load")
         {
-            return LevelLoadBench.Run(args.Length > 1 && int.TryParse(args[1], out var pause) ? pause : 1500);
+            return LevelLoadBench.Run(
+                args.Length > 1 && int.TryParse(args[1], out var pause) ? pause : 1500,
+                args.Length > 2 && int.TryParse(args[2], out var level) ? level : 1);
         }
 
         if (args.Length > 0 && args[0] == "load-table")
