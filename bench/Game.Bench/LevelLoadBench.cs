@@ -98,6 +98,36 @@ internal static class LevelLoadBench
         }
     }
 
+    /// <summary>
+    /// The cold load of <paramref name="level"/>, <paramref name="pauseMs"/> after boot, in <paramref name="runs"/>
+    /// fresh processes: the totals (load and first frame) in milliseconds, sorted.
+    /// </summary>
+    public static double[] ColdLoads(int level, int pauseMs, int runs)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var dll = typeof(LevelLoadBench).Assembly.Location;
+        var colds = new double[runs];
+        for (var run = 0; run < runs; run++)
+        {
+            var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
+            if (!self.EndsWith("Dartwind.Game.Bench", StringComparison.Ordinal))
+            {
+                start.ArgumentList.Add(dll);
+            }
+
+            start.ArgumentList.Add("load");
+            start.ArgumentList.Add(pauseMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using var process = Process.Start(start)!;
+            var line = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            colds[run] = Between(line, "cold ", " ms");
+        }
+
+        Array.Sort(colds);
+        return colds;
+    }
+
     private static double Between(string text, string before, string after)
     {
         var from = text.IndexOf(before, StringComparison.Ordinal) + before.Length;

@@ -8,7 +8,10 @@ namespace Dartwind.Game.Bench;
 /// at work; with <c>boss</c>, a frame of the arena's fight with every boss projectile in flight; or, with
 /// <c>--export-tileset [path] [scale]</c>, saves the painted tileset (by default to assets/levels/tileset.png in the
 /// repository); with <c>check-levels [folder]</c>, checks every level map (by default the repository's
-/// assets/levels); with <c>contact-sheet [path] [folder]</c>, writes one PNG with a small picture of every level map.
+/// assets/levels); with <c>contact-sheet [path] [folder]</c>, writes one PNG with a small picture of every level map;
+/// with <c>routes [level ...]</c>, the bytes a frame along each level's scripted route; with <c>window [level ...]</c>,
+/// the bytes a frame of the main menu and of every level in the app's real (offscreen) window; with <c>worlds</c>,
+/// the frame cost, bytes a frame and cold load of the largest level of each world.
 /// </summary>
 public static class Program
 {
@@ -39,14 +42,23 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "load")
         {
-            return LevelLoadBench.Run(
-                args.Length > 1 && int.TryParse(args[1], out var pause) ? pause : 1500,
-                args.Length > 2 && int.TryParse(args[2], out var level) ? level : 1);
+            return LevelLoadBench.Run(args.Length > 1 && int.TryParse(args[1], out var pause) ? pause : 1500,
+                args.Length > 2 && int.TryParse(args[2], out var loadLevel) ? loadLevel : 1);
         }
 
         if (args.Length > 0 && args[0] == "load-table")
         {
             return LevelLoadBench.Table();
+        }
+
+        if (args.Length > 0 && args[0] == "window")
+        {
+            return WindowAllocationBench.Run(Levels(args));
+        }
+
+        if (args.Length > 0 && args[0] == "worlds")
+        {
+            return WorldBench.Run();
         }
 
         if (args.Length > 0 && args[0] == "triggers")
@@ -56,7 +68,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "routes")
         {
-            return RouteBench.Run(args.Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).Where(n => n > 0).ToArray());
+            return RouteBench.Run(Levels(args));
         }
 
         if (args.Length > 0 && args[0] == "enemies")
@@ -86,4 +98,8 @@ public static class Program
 
         return MapLoadBench.Run();
     }
+
+    /// <summary>The level numbers named after the command.</summary>
+    private static int[] Levels(string[] args) =>
+        args.Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).Where(n => n > 0).ToArray();
 }

@@ -121,7 +121,9 @@ public sealed class GameManager : Behaviour
 
     public void GameOver(bool forceGameOver)
     {
-        if (!forceGameOver)
+        // A fall out of the level calls this every frame until the continue panel is up: the line is written
+        // for the calls that can still change something, not once a frame.
+        if (!forceGameOver && State is not (GameState.Dead or GameState.Waiting))
         {
             Runtime.Log.Info("test11");
         }

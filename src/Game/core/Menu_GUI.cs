@@ -36,6 +36,9 @@ public sealed class Menu_GUI : Behaviour
     private static readonly TextCache<int> ScoreTexts = new();
     private static readonly TextCache<(int Bullets, int Limit)> DartsTexts = new();
 
+    /// <summary>How many coin counts above the balance at the level's start have their text made before play.</summary>
+    private const int CoinsAhead = 1000;
+
     private readonly CountLabel _coinLabel = new();
     private readonly CountLabel _liveLabel = new();
     private int _score = int.MinValue;
@@ -101,6 +104,8 @@ public sealed class Menu_GUI : Behaviour
 
     protected override void Start()
     {
+        // The coins a level can bring, shown without a new string for each.
+        _coinLabel.Prepare(GlobalValue.SavedCoins + GlobalValue.SavedCoinss, CoinsAhead);
         if (DefaultValue.Instance is { defaultBulletMax: true })
         {
             bulletText?.GameObject.SetActive(false);

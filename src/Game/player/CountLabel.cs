@@ -13,9 +13,37 @@ internal sealed class CountLabel
     private int _value = int.MinValue;
     private string? _colour;
     private string _text = string.Empty;
+    private string[] _ahead = [];
+    private int _aheadFrom;
+
+    /// <summary>
+    /// Makes the plain texts of <paramref name="count"/> numbers from <paramref name="from"/> on, before play, so a
+    /// counter that only climbs (the coins of a level) shows each new number without making a string then.
+    /// </summary>
+    public void Prepare(int from, int count)
+    {
+        count = Math.Max(0, (int)Math.Min(count, (long)int.MaxValue - from + 1));
+        _aheadFrom = from;
+        _ahead = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            _ahead[i] = (from + i).ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>The number as plain text.</summary>
-    public string For(int value) => For(value, null);
+    public string For(int value)
+    {
+        var index = (long)value - _aheadFrom;
+        if (index >= 0 && index < _ahead.Length)
+        {
+            _value = value;
+            _colour = null;
+            return _text = _ahead[index];
+        }
+
+        return For(value, null);
+    }
 
     /// <summary>The number wrapped in a colour tag ("&lt;color=red&gt;3&lt;/color&gt;"), or plain when <paramref name="colour"/> is null.</summary>
     public string For(int value, string? colour)

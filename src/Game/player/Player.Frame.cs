@@ -102,11 +102,19 @@ public partial class Player
             velocity.X = 0f;
         }
 
-        if (camera != null && !camera.IsDestroyed && origins.bottomLeft.Y < camera._min.Y)
+        var fallenOut = camera != null && !camera.IsDestroyed && origins.bottomLeft.Y < camera._min.Y;
+        if (fallenOut)
         {
-            Runtime.Log.Info("GameOver1");
+            // Said once as the ninja drops below the level, not on every frame it stays there.
+            if (!_fallenOut)
+            {
+                Runtime.Log.Info("GameOver1");
+            }
+
             GameManager.Instance?.GameOver(false);
         }
+
+        _fallenOut = fallenOut;
 
         // A dodge over objects passes through enemies: their layer, which the first step adds to the mask, is left
         // out of this move only.

@@ -133,6 +133,9 @@ public partial class Player : Behaviour, IListener, ICanTakeDamage, ICameraTarge
     private readonly List<IStandOnEvent> _standOn = new();
     private int _enemiesLayer = -1;
 
+    /// <summary>The ninja was below the level's lowest camera edge last frame (it has fallen out).</summary>
+    private bool _fallenOut;
+
     public bool isPlaying { get; private set; }
 
     /// <summary>Set once the level is won; the boss stops fighting a finished player.</summary>

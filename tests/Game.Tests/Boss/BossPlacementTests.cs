@@ -60,4 +60,24 @@ public class BossPlacementTests
         boss.TakeDamage(100, Vector2.Zero, null, Vector3.Zero);
         Assert.Equal(boss.health - 100, boss.currentHealth);
     }
+
+    [Fact]
+    public void A_beaten_boss_lying_through_its_finishing_explosions_no_longer_hurts_the_ninja_touching_it()
+    {
+        var f = new FoeFixture(playerX: 4f);
+        var boss = PlaceBoss(f.Rig, 4f).GetComponent<BOSS_1>()!;
+        boss.GetComponent<BossManager>()!.Play();
+        f.Seconds(1.1f);
+        f.PlayerAt(4.2f);
+        f.Frames(2);
+        Assert.True(f.Player.Health < f.Player.maxHealth, "the fixture's ninja stands clear of the boss's touch");
+
+        boss.TakeDamage(boss.currentHealth, Vector2.Zero, null, Vector3.Zero);
+        f.Seconds(1f);
+        var health = f.Player.Health;
+        f.Seconds(3f);
+
+        Assert.True(boss.isDead);
+        Assert.Equal(health, f.Player.Health);
+    }
 }

@@ -41,6 +41,20 @@ public sealed class PlayerLevelRulesTests
         Assert.Equal(playing, f.Player.isDead);
     }
 
+    [Fact]
+    public void StayingBelowTheCameraLimitSaysItsLinesOnceNotEveryFrame()
+    {
+        var f = new PlayerFixture(new Vector2(0f, -8f), floor: false);
+        var camera = f.Rig.Create("camera").AddComponent<CameraFollow>();
+        camera.SetBounds(new Vector2(-50f, -10f), new Vector2(50f, 50f));
+        f.Frames(40);
+
+        // Once as it drops out, and once more when the death hop carries it back over the edge; not 40 times.
+        Assert.InRange(f.Rig.Captured.Entries.Count(e => e.Message == "GameOver1"), 1, 2);
+        Assert.Equal(1, f.Rig.Captured.Entries.Count(e => e.Message == "test11"));
+        Assert.Equal(GameState.Waiting, f.Manager.State);
+    }
+
     [Theory]
     [InlineData(true, 0f)]
     [InlineData(false, 5f)]

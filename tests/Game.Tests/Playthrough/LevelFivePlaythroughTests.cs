@@ -32,16 +32,7 @@ public sealed class LevelFivePlaythroughTests : IDisposable
         var rodePulley = false;
         var teleported = false;
         var roomCleared = false;
-        var route = new RouteDriver(_run)
-            .StopUntil("the ferry", () => x() >= 15.5f, () => ferry.Position.X <= 17.55f)
-            .StopUntil("the ferry to cross", () => grounded() && x() >= ferry.Position.X - 0.4f, () => ferry.Position.X >= 24.45f)
-            .StopUntil("the lever", () => x() >= 28.3f, () => true)
-            .Tap("strike the lever", KeyBindings.Melee, () => true)
-            .StopUntil("the lever's ferry", () => x() >= 29.55f, () => !lever.isStop && leverFerry.Position.X <= 31.55f)
-            .StopUntil("the lever's ferry to cross", () => grounded() && x() >= leverFerry.Position.X - 0.4f, () => leverFerry.Position.X >= 38.45f)
-            .StopUntil("the pulley to set the ninja down", () => grounded() && x() >= 48.4f, () => pulley.isLimited && pulley.firstPlatform!.Position.Y < 3.5f)
-            .Tap("strike the grunt on the floor below", KeyBindings.Melee, () => grunt.Transform.Position.X - x() < 1.2f)
-            .Tap("throw a dart at the mine before the flag", KeyBindings.NormalBullet, () => mine.Transform.Position.X - x() < 6f);
+        var route = Level05Route.Build(_run);
 
         var hurt = false;
         var frames = route.Run(() => _run.Manager.State != GameState.Playing, 90 * 60, _ =>

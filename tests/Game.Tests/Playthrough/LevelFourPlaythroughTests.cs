@@ -19,26 +19,9 @@ public sealed class LevelFourPlaythroughTests : IDisposable
         var stoneBodies = _run.Runtime.FindObjectsOfType<Engine.Physics.Rigidbody2D>().Select(b => b.GameObject)
             .Where(g => g.GetComponent<SmartFallingStone>() != null).OrderBy(g => g.Transform.Position.X).ToArray();
         Assert.Equal(2, stoneBodies.Length);
-        var stones = stoneBodies.Select(b => b.GetComponent<SmartFallingStone>()!).ToArray();
         var health = _run.Player.Health;
         var mine = _run.Runtime.FindObjectsOfType<Miner>().Single();
-        var dart = Engine.Input.KeyCode.None;
-        var route = new RouteDriver(_run)
-            .Jump(7.3f)
-            .Jump(12.8f)
-            .When("come within a dart's throw of the mine in the tunnel", () => Ahead(mine.GameObject) < 6f, () =>
-            {
-                dart = KeyBindings.NormalBullet;
-                _run.Runtime.Input.SetKey(dart, true);
-            })
-            .When("let go of the dart", () => true, () => _run.Runtime.Input.SetKey(dart, false))
-            .WaitAt(45f, () => stones.All(s => s.IsDestroyed) && stoneBodies.All(b => b.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Length() < 0.05f), "the stones to land and settle")
-            .When("come up to the first stone", () => Ahead(stoneBodies[0]) < 1.2f, () => { })
-            .Jump(0f)
-            .When("come up to the second stone", () => _run.Player.isGrounded && Ahead(stoneBodies[0]) < 0f && Ahead(stoneBodies[1]) < 1.2f, () => { })
-            .Jump(0f)
-            .Jump(55.3f, airJumpAfter: 20)
-            .Jump(61.1f);
+        var route = Level04Route.Build(_run);
         var hurt = false;
         var hurtAt = string.Empty;
         var frames = route.Run(() => _run.Manager.State != GameState.Playing, 60 * 60, f =>

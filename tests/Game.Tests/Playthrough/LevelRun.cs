@@ -70,16 +70,31 @@ internal sealed class LevelRun : IDisposable
 
     public CaptureLogSink Captured { get; }
 
-    public GameManager Manager { get; }
+    public GameManager Manager { get; private set; }
 
-    public Player Player { get; }
+    public Player Player { get; private set; }
 
     /// <summary>Where the player stood when the level opened.</summary>
-    public Vector2 Start { get; }
+    public Vector2 Start { get; private set; }
 
     public Vector2 Position => Player.Transform.Position2D;
 
     public IEnumerable<LogEntry> Errors => Captured.Entries.Where(e => e.Level == LogLevel.Error);
+
+    /// <summary>
+    /// Opens the level again in the same game, as a retry does, and steps it until play begins: what the first play
+    /// made once (caches, pools, compiled code) is there, so what the second play allocates is play's own.
+    /// </summary>
+    public void Replay()
+    {
+        Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
+        Runtime.StepFrames(1);
+        StoryOff(Runtime);
+        Manager = GameManager.Instance ?? throw new InvalidOperationException("the level scene has no game manager");
+        Player = Manager.Player ?? throw new InvalidOperationException("the level placed no player");
+        Start = Player.Transform.Position2D;
+        Assert.True(StepUntil(() => Manager.State == GameState.Playing, StartFrames + 10) > 0, $"the level did not start again; the state is {Manager.State}");
+    }
 
     /// <summary>Puts the player at <paramref name="at"/> at rest, as if it had been standing there.</summary>
     public void PlaceAt(Vector2 at)

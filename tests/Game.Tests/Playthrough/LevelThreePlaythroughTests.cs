@@ -1,5 +1,3 @@
-using Dartwind.Engine.Input;
-
 namespace Dartwind.Game.Tests.Playthrough;
 
 /// <summary>
@@ -8,18 +6,10 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// </summary>
 public sealed class LevelThreePlaythroughTests : IDisposable
 {
-    private const int JumpHold = 24;
-
     /// <summary>Frames the run takes from the first frame of play to the touch of the flag.</summary>
-    private const int FramesToFlag = 1431;
+    private const int FramesToFlag = LevelThreeScript.FramesToFlag;
 
-    /// <summary>Ground jumps, found by playing the level: three gaps, the step, and the last gap.</summary>
-    private static readonly int[] Jumps = [223, 463, 703, 937, 1223];
-
-    /// <summary>The air jump over the wide gap, near the top of the ground jump before it.</summary>
-    private const int AirJump = 731;
-
-    private const int AirJumpHold = 12;
+    private static readonly int[] Jumps = LevelThreeScript.Jumps;
 
     /// <summary>The first gap spans x 14 to 16.</summary>
     private const float FirstGap = 14f;
@@ -31,13 +21,7 @@ public sealed class LevelThreePlaythroughTests : IDisposable
     [Fact]
     public void Jumps_alone_take_the_running_ninja_to_the_flag()
     {
-        var script = new InputScript();
-        foreach (var frame in Jumps)
-        {
-            script.Tap(frame, KeyBindings.Jump, JumpHold);
-        }
-
-        _run.Play(script.Tap(AirJump, KeyBindings.Jump, AirJumpHold));
+        _run.Play(LevelThreeScript.ToFlag());
         var died = false;
         var frames = _run.StepUntil(() => _run.Manager.State != GameState.Playing, FramesToFlag + 60, _ => died |= _run.Player.isDead);
 

@@ -17,9 +17,10 @@ internal static class BossAnimator
 
     private static readonly string[] Bools = ["isDead", "isFlying", "isFlyingAttack", "boomerangAttack"];
 
-    public static AnimatorController Create()
+    /// <summary>An animator over <paramref name="strips"/>, the clips of one boss's look (the first boss's by default).</summary>
+    public static AnimatorController Create(IReadOnlyDictionary<string, Sprite[]>? strips = null)
     {
-        var strips = BossArt.Strips;
+        strips ??= BossArt.Strips;
         var c = new AnimatorController("boss").AddParameter("speed", AnimatorParameterType.Float);
         foreach (var b in Bools)
         {

@@ -4,9 +4,10 @@ using Dartwind.Engine.Drawing;
 namespace Dartwind.Game.Content;
 
 /// <summary>
-/// The arena's boss, a horned stone ogre, painted once per run facing right on one sheet of 40×40 cells (2.5 units),
-/// outlined and lit from the top-left: a pose for every clip its attacks need, plus its projectiles (stone,
-/// boomerang, tornado whirl) and the portrait shown on the screen bar.
+/// The arena's boss, a horned ogre, painted once per run and per look (<see cref="BossLook"/>) facing right on one
+/// sheet of 40×40 cells (2.5 units), outlined and lit from the top-left: a pose for every clip its attacks need and
+/// the portrait shown on the screen bar; the first boss's sheet also holds the projectiles (stone, boomerang,
+/// tornado whirl) every boss throws.
 /// </summary>
 internal static class BossArt
 {
@@ -41,26 +42,47 @@ internal static class BossArt
         ("die", [new(Flinch: true), new(Crouch: 6, Flinch: true), new(Crouch: 10, Flinch: true)]),
     ];
 
-    private static readonly Lazy<Dictionary<string, Sprite[]>> Painted = new(Paint);
+    private static readonly Dictionary<string, Dictionary<string, Sprite[]>> Painted = new(StringComparer.Ordinal);
+    private static readonly Lock Gate = new();
 
-    public static IReadOnlyDictionary<string, Sprite[]> Strips => Painted.Value;
+    /// <summary>The first boss's clips.</summary>
+    public static IReadOnlyDictionary<string, Sprite[]> Strips => StripsOf(BossPresets.Kurogane.Look);
 
-    public static Sprite Portrait => Painted.Value["portrait"][0];
+    public static Sprite Portrait => PortraitOf(BossPresets.Kurogane.Look);
 
-    public static Sprite Stone => Painted.Value["stone"][0];
+    public static Sprite Stone => Sheet(BossPresets.Kurogane.Look)["stone"][0];
 
-    public static Sprite[] Boomerang => Painted.Value["boomerang-shot"];
+    public static Sprite[] Boomerang => Sheet(BossPresets.Kurogane.Look)["boomerang-shot"];
 
-    public static Sprite[] Tornado => Painted.Value["tornado-shot"];
+    public static Sprite[] Tornado => Sheet(BossPresets.Kurogane.Look)["tornado-shot"];
+
+    /// <summary>The clips of a boss painted in <paramref name="look"/>.</summary>
+    public static IReadOnlyDictionary<string, Sprite[]> StripsOf(BossLook look) => Sheet(look);
+
+    public static Sprite PortraitOf(BossLook look) => Sheet(look)["portrait"][0];
+
+    private static Dictionary<string, Sprite[]> Sheet(BossLook look)
+    {
+        lock (Gate)
+        {
+            if (!Painted.TryGetValue(look.Key, out var sheet))
+            {
+                sheet = Paint(look);
+                Painted[look.Key] = sheet;
+            }
+
+            return sheet;
+        }
+    }
 
     /// <summary>One pose of the body.</summary>
     private readonly record struct Pose(int Bob = 0, int Step = 0, bool ArmUp = false, bool ArmBack = false, int Reach = 0, int Crouch = 0,
         bool Fly = false, bool Glow = false, bool Mouth = false, bool Flinch = false);
 
-    private static Dictionary<string, Sprite[]> Paint()
+    private static Dictionary<string, Sprite[]> Paint(BossLook look)
     {
         var frames = Clips.Sum(c => c.Poses.Length);
-        var texture = new Texture("boss", Cell * (frames + 1), Cell + Small);
+        var texture = new Texture("boss-" + look.Key, Cell * (frames + 1), Cell + Small);
         var strips = new Dictionary<string, Sprite[]>(StringComparer.Ordinal);
         var x = 0;
         foreach (var (clip, poses) in Clips)
@@ -68,16 +90,16 @@ internal static class BossArt
             var strip = new Sprite[poses.Length];
             for (var i = 0; i < poses.Length; i++, x += Cell)
             {
-                Ogre(new PixelCanvas(texture, x, 0, Cell, Cell), poses[i]);
-                strip[i] = Sprite.Create(texture, new PixelRect(x, 0, Cell, Cell), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, $"boss-{clip}-{i}");
+                Ogre(new PixelCanvas(texture, x, 0, Cell, Cell), poses[i], look);
+                strip[i] = Sprite.Create(texture, new PixelRect(x, 0, Cell, Cell), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, $"boss-{look.Key}-{clip}-{i}");
             }
 
             strips[clip] = strip;
         }
 
         // The portrait: the head of the idle pose, cut out of a cell of its own.
-        Ogre(new PixelCanvas(texture, x, 0, Cell, Cell), new Pose(Mouth: true));
-        strips["portrait"] = [Sprite.Create(texture, new PixelRect(x + 8, 0, 24, 20), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, "boss-portrait")];
+        Ogre(new PixelCanvas(texture, x, 0, Cell, Cell), new Pose(Mouth: true), look);
+        strips["portrait"] = [Sprite.Create(texture, new PixelRect(x + 8, 0, 24, 20), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, $"boss-{look.Key}-portrait")];
 
         StoneShape(new PixelCanvas(texture, 0, Cell, Small, Small));
         strips["stone"] = [Sprite.Create(texture, new PixelRect(0, Cell, Small, Small), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, "boss-stone")];
@@ -122,7 +144,7 @@ internal static class BossArt
         }
     }
 
-    private static void Ogre(PixelCanvas canvas, Pose pose)
+    private static void Ogre(PixelCanvas canvas, Pose pose, BossLook look)
     {
         var parts = new byte[Cell, Cell];
         var drop = pose.Bob + pose.Crouch + (pose.Fly ? -2 : 0);
@@ -161,6 +183,14 @@ internal static class BossArt
 
         var headX = cx + 2 + lean;
         var headY = bodyY - 13f;
+        if (look.Mane)
+        {
+            // Spikes swept back from behind the head, under it.
+            Limb(parts, headX - 3, headY - 3, headX - 10, headY - 5, 1.2f, Horn);
+            Limb(parts, headX - 4, headY, headX - 11, headY + 1, 1.3f, Horn);
+            Limb(parts, headX - 4, headY + 3, headX - 9, headY + 6, 1.2f, Horn);
+        }
+
         for (var y = 0; y < Cell; y++)
         {
             for (var x = 0; x < Cell; x++)
@@ -172,8 +202,14 @@ internal static class BossArt
             }
         }
 
-        Limb(parts, headX - 4, headY - 4, headX - 7, headY - 10, 1.3f, Horn);
-        Limb(parts, headX + 4, headY - 4, headX + 7, headY - 10, 1.3f, Horn);
+        var tip = look.HornTip;
+        Limb(parts, headX - 4, headY - 4, headX - 4 - tip.X, headY - 4 + tip.Y, look.HornThickness, Horn);
+        Limb(parts, headX + 4, headY - 4, headX + 4 + tip.X, headY - 4 + tip.Y, look.HornThickness, Horn);
+        if (look.CentreHorn)
+        {
+            Limb(parts, headX, headY - 5, headX + 1, headY - 11, look.HornThickness, Horn);
+        }
+
         parts[(int)headX + 2, (int)headY - 1] = Eye;
         parts[(int)headX + 3, (int)headY - 1] = Eye;
         parts[(int)headX - 1, (int)headY - 1] = Eye;
@@ -211,22 +247,22 @@ internal static class BossArt
 
                 var edge = p != Eye && p != Glow && (At(parts, x - 1, y) == Empty || At(parts, x + 1, y) == Empty ||
                     At(parts, x, y - 1) == Empty || At(parts, x, y + 1) == Empty);
-                canvas.Set(x, y, edge ? GamePalette.Outline : ColorOf(p));
+                canvas.Set(x, y, edge ? GamePalette.Outline : ColorOf(p, look));
             }
         }
     }
 
     private static byte At(byte[,] parts, int x, int y) => x < 0 || y < 0 || x >= Cell || y >= Cell ? Empty : parts[x, y];
 
-    private static Color ColorOf(byte part) => part switch
+    private static Color ColorOf(byte part, BossLook look) => part switch
     {
-        Body => GamePalette.Slate,
-        Light => GamePalette.Mist,
-        Skin => GamePalette.Red,
-        Horn => GamePalette.White,
-        Eye => GamePalette.Gold,
-        Belt => GamePalette.Outline,
-        Glow => GamePalette.Gold.WithAlpha(0.8f),
+        Body => look.Body,
+        Light => look.Light,
+        Skin => look.Skin,
+        Horn => look.Horn,
+        Eye => look.Eye,
+        Belt => look.Belt,
+        Glow => look.Glow,
         _ => Color.Clear,
     };
 

@@ -7,8 +7,8 @@ using Dartwind.Engine.Physics;
 namespace Dartwind.Game.Content;
 
 /// <summary>
-/// The arena's pieces a map places by class name: the boss ("BOSS_1") with its rotation and every attack wired to its
-/// projectiles, the points it flies to ("BossFlyPoint") and reappears at ("BossDisappearPoint"), the gate that shuts
+/// The arena's pieces a map places by class name: the boss ("BOSS_1", Kurogane; one class per boss of
+/// <see cref="BossPresets"/>) with its rotation and every attack wired to its projectiles, the points it flies to ("BossFlyPoint") and reappears at ("BossDisappearPoint"), the gate that shuts
 /// behind the ninja ("ArenaGate") and the trigger at the gate that shows the arena and starts the fight
 /// ("CameraLookPoint").
 /// </summary>
@@ -142,7 +142,11 @@ public static class BossTemplates
 
     public static void RegisterAll(TemplateCatalog catalog)
     {
-        catalog.Register(Boss, BossTemplate);
+        foreach (var preset in BossPresets.All)
+        {
+            catalog.Register(preset.ClassName, () => BossTemplate(preset));
+        }
+
         catalog.Register(FlyPoint, () => Point(FlyPoint, fly: true));
         catalog.Register(DisappearPoint, () => Point(DisappearPoint, fly: false));
         catalog.Register(Gate, GateTemplate);
@@ -179,8 +183,10 @@ public static class BossTemplates
         });
     });
 
-    private static Template BossTemplate() => new(Boss, root =>
+    /// <summary>The one boss, dressed, named and tuned as <paramref name="preset"/> says.</summary>
+    public static Template BossTemplate(BossPreset preset) => new(preset.ClassName, root =>
     {
+        var strips = BossArt.StripsOf(preset.Look);
         root.Layer = PhysicsSettings.EnemiesLayer;
         root.AddComponent<BoxCollider2D>(b => b.Size = Box);
         root.AddComponent<Controller2D>(c => c.collisionMask = LayerMask.FromLayer(PhysicsSettings.GroundLayer).With(PhysicsSettings.PlatformLayer));
@@ -189,13 +195,13 @@ public static class BossTemplates
         bodyObject.Transform.LocalPosition = new Vector3(0f, -Box.Y / 2f + BossArt.Cell / 32f - 3f / 16f, 0f);
         var body = bodyObject.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = BossArt.Strips["idle"][0];
+            r.Sprite = strips["idle"][0];
             r.SortingOrder = FoeTemplates.BodySortingOrder;
         });
         root.AddComponent<Animator>(a =>
         {
             a.Target = body;
-            a.Controller = BossAnimator.Create();
+            a.Controller = BossAnimator.Create(strips);
         });
         var flash = root.AddComponent<HitFlash>(f => f.target = body);
         var ghost = root.AddComponent<GhostSprites>(g => g.source = body);
@@ -226,23 +232,13 @@ public static class BossTemplates
         });
 
         root.AddComponent<BossPools>();
-        root.AddComponent<Boss1AttackOrder>(o => o.attackOrders =
-        [
-            Step(Attacks.ThrowStone),
-            Step(Attacks.SpeedAttack),
-            Step(Attacks.FallingObjAttack),
-            Step(Attacks.FlyingAttack, Attacks.FlyingThrow),
-            Step(Attacks.TornadoAttack),
-            Step(Attacks.Boomerang),
-            Step(Attacks.SuperAttack, Attacks.FlyingSpreadBullet),
-            Step(Attacks.Disappear),
-        ]);
+        root.AddComponent<Boss1AttackOrder>(o => o.attackOrders = preset.Steps());
         root.AddComponent<BOSS_1>(b =>
         {
-            b.bossIcon = BossArt.Portrait;
-            b.bossName = "Kurogane";
-            b.health = 1500;
-            b.speed = 1.5f;
+            b.bossIcon = BossArt.PortraitOf(preset.Look);
+            b.bossName = preset.Name;
+            b.health = preset.Health;
+            b.speed = preset.Speed;
             b.centerPoint = centre;
             b.characterImage = body;
             b.whiteMaterial = flash;
@@ -281,11 +277,10 @@ public static class BossTemplates
             b.BA_bulletSpeed = 120f;
             b.BA_soundBegin = GameSounds.BossWhoosh;
             b.BA_soundEnd = GameSounds.BossWhoosh;
+            preset.Tune?.Invoke(b);
         });
         root.AddComponent<BossManager>();
     });
-
-    private static AttackOrder Step(params Attacks[] attacks) => new() { attackRandomList = attacks };
 
     private static Transform Child(GameObject root, string name, float x, float y)
     {

@@ -72,15 +72,18 @@ internal static class PortraitPainter
         return px;
     }
 
-    public static Color[] Warlord(PortraitMood mood)
+    public static Color[] Warlord(PortraitMood mood) => Warlord(mood, GamePalette.Stone, GamePalette.StoneDark, GamePalette.Red, GamePalette.White, GamePalette.Gold);
+
+    /// <summary>A helmeted oni: <paramref name="armour"/> lit and <paramref name="armourDark"/> shaded, the face, and horns from <paramref name="hornRoot"/> to a <paramref name="hornTip"/>.</summary>
+    public static Color[] Warlord(PortraitMood mood, Color armour, Color armourDark, Color face, Color hornTip, Color hornRoot)
     {
         var px = new Color[Size * Size];
         Fill(px, (x, y) => y >= 23 && Math.Abs(x - 15.5f) <= 11f + (y - 23) * 0.6f,
-            (x, y) => y == 24 ? GamePalette.Gold : x < 12 ? GamePalette.Stone : GamePalette.StoneDark);
+            (x, y) => y == 24 ? GamePalette.Gold : x < 12 ? armour : armourDark);
 
         // Horns curving up from the helmet's sides.
-        Fill(px, (x, y) => Horn(x, y) || Horn(31 - x, y), (_, y) => y < 4 ? GamePalette.White : GamePalette.Gold);
-        Fill(px, (x, y) => Dist(x, y, 15.5f, 14f) <= 10f, (x, y) => y <= 11 ? (Dist(x, y, 12f, 7f) < 4f ? GamePalette.Stone : GamePalette.StoneDark) : GamePalette.Red);
+        Fill(px, (x, y) => Horn(x, y) || Horn(31 - x, y), (_, y) => y < 4 ? hornTip : hornRoot);
+        Fill(px, (x, y) => Dist(x, y, 15.5f, 14f) <= 10f, (x, y) => y <= 11 ? (Dist(x, y, 12f, 7f) < 4f ? armour : armourDark) : face);
         Outline(px);
 
         // The helmet's brim, then the face.

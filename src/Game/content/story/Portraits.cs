@@ -4,7 +4,7 @@ namespace Dartwind.Game.Content;
 
 /// <summary>
 /// The dialog portraits by key, painted the first time they are asked for: "ninja", "wren", "oni" (the three
-/// characters), "elder" and "warlord", each with a mood after a colon ("elder:Smile"; Normal when none is given).
+/// characters), "elder", "warlord" (Kurogane), "shirogane" and "akagane" (his brothers), each with a mood after a colon ("elder:Smile"; Normal when none is given).
 /// </summary>
 public static class Portraits
 {
@@ -17,7 +17,7 @@ public static class Portraits
     private static readonly Lock Gate = new();
 
     /// <summary>The speakers with portraits.</summary>
-    public static IReadOnlyList<string> Speakers { get; } = ["ninja", "wren", "oni", "elder", "warlord"];
+    public static IReadOnlyList<string> Speakers { get; } = ["ninja", "wren", "oni", "elder", "warlord", "shirogane", "akagane"];
 
     /// <summary>The portrait for <paramref name="key"/>, or null when no speaker or mood has that name.</summary>
     public static Sprite? Get(string key)
@@ -67,6 +67,8 @@ public static class Portraits
         "oni" => PortraitPainter.Ninja(OniCharacter.Look, mood),
         "elder" => PortraitPainter.Elder(mood),
         "warlord" => PortraitPainter.Warlord(mood),
+        "shirogane" => PortraitPainter.Warlord(mood, GamePalette.Slate, GamePalette.Night, GamePalette.Mist, GamePalette.White, GamePalette.Mist),
+        "akagane" => PortraitPainter.Warlord(mood, GamePalette.Red, GamePalette.DirtDark, GamePalette.Wood, GamePalette.Gold, GamePalette.Red),
         _ => PortraitPainter.Ninja(FirstNinja, mood),
     };
 }

@@ -80,12 +80,14 @@ public partial class BOSS_1
 
         DropBoomerang();
         SetBool("isDead", true);
-        foreach (var box in GetComponents<BoxCollider2D>())
+        // The boss's own box and every area on it: a dead boss, still lying there during the finishing
+        // explosions, no longer blocks or hurts the ninja standing on it.
+        foreach (var box in GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
         {
             box.Enabled = false;
         }
 
-        foreach (var circle in GetComponents<CircleCollider2D>())
+        foreach (var circle in GetComponentsInChildren<CircleCollider2D>(includeInactive: true))
         {
             circle.Enabled = false;
         }

@@ -5,7 +5,7 @@ using Dartwind.Engine.Input;
 namespace Dartwind.Game.Tests.Playthrough;
 
 /// <summary>
-/// The sword and darts hand of a route: while the route walks and jumps, this strikes at a living foe within sword
+/// The sword and darts hand of a route: while the route walks and jumps, this strikes at a living foe (a spider too) within sword
 /// reach in front of the ninja and throws a dart at one a few tiles ahead at its height. It only presses the strike
 /// and dart keys, so it runs beside a <see cref="RouteDriver"/>; call <see cref="Step"/> once a frame.
 /// </summary>
@@ -78,6 +78,11 @@ internal sealed class FoeGuard
         foreach (var grunt in _run.Runtime.FindObjectsOfType<EnemyGrounded>())
         {
             found |= Consider(grunt.GameObject, grunt.isDead, at, ref dx, ref dy);
+        }
+
+        foreach (var spider in _run.Runtime.FindObjectsOfType<EnemySpider>())
+        {
+            found |= Consider(spider.GameObject, spider.isDead, at, ref dx, ref dy);
         }
 
         return found;
