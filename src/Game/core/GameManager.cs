@@ -167,12 +167,21 @@ public sealed class GameManager : Behaviour
 
     public void ResetLevel() => menuManager?.RestartGame();
 
+    /// <summary>
+    /// Opens the level after the one won when it is the furthest reached; a level that opens a new world unlocks the
+    /// world's button on the map too (the last world stays the furthest).
+    /// </summary>
     public void UnlockLevel()
     {
         if (GlobalValue.levelPlaying == GlobalValue.LevelHighest)
         {
             GlobalValue.LevelHighest += 1;
             Runtime.Log.Warning("Unlock new level");
+            var world = LevelWorlds.ForLevel(GlobalValue.LevelHighest).Number;
+            if (world > GlobalValue.Store.GetInt(GlobalValue.WorldReached, 1))
+            {
+                GlobalValue.Store.SetInt(GlobalValue.WorldReached, world);
+            }
         }
     }
 

@@ -324,6 +324,9 @@ public class MenuManager : Behaviour
             yield break;
         }
 
+        // A level that goes on to a scene of its own (the last one, to the closing story) is won all the same: the
+        // level after it opens, as the win panel's buttons would have opened it.
+        GameManager.Instance?.UnlockLevel();
         BlackScreenUI.instance?.Show(2f);
         yield return new WaitForSeconds(2f);
         LoadAsynchronously(map.sceneName);

@@ -18,7 +18,7 @@ public sealed class MainMenuHomeScene : Behaviour
     /// <summary>What the gift box costs, in tokens.</summary>
     public const float GiftPrice = 100f;
 
-    /// <summary>The level from which on the finished-game notice is due.</summary>
+    /// <summary>The last level: the finished-game notice is due once it has been won.</summary>
     public const int FinishGameLevel = 30;
 
     public const string FinishGameShownKey = "isFinishGameShown";
@@ -205,7 +205,8 @@ public sealed class MainMenuHomeScene : Behaviour
         // Coins picked up in the level's last seconds are still pending; the menu has no level to move them, so
         // they are moved here, shown at once, and not lost if the app is closed from the menu.
         LevelMapType.TransferPendingCoins();
-        var due = GlobalValue.LevelHighest >= FinishGameLevel && GlobalValue.Store.GetInt(FinishGameShownKey, 0) == 0;
+        // Winning the last level opens the one after it; reaching the last level is not finishing it.
+        var due = GlobalValue.LevelHighest > FinishGameLevel && GlobalValue.Store.GetInt(FinishGameShownKey, 0) == 0;
         if (due)
         {
             GlobalValue.Store.SetInt(FinishGameShownKey, 1);

@@ -63,12 +63,25 @@ public sealed class MapControllerUI : Behaviour
         SetDots();
     }
 
-    /// <summary>Moves the strip to <see cref="newPosX"/>, keeping its height.</summary>
+    /// <summary>
+    /// Moves the strip to <see cref="newPosX"/>, keeping its height. Only the page shown (the strip's child at
+    /// <see cref="currentPos"/>) can take the keyboard's focus: the arrows never walk onto the tiles of a page off screen.
+    /// </summary>
     public void SetMapPosition()
     {
-        if (BlockLevel != null)
+        if (BlockLevel == null)
         {
-            BlockLevel.AnchoredPosition = new Vector2(newPosX, BlockLevel.AnchoredPosition.Y);
+            return;
+        }
+
+        BlockLevel.AnchoredPosition = new Vector2(newPosX, BlockLevel.AnchoredPosition.Y);
+        var pages = BlockLevel.Transform.Children;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            foreach (var selectable in pages[i].GameObject.GetComponentsInChildren<Selectable>(includeInactive: true))
+            {
+                selectable.Navigable = i == currentPos;
+            }
         }
     }
 

@@ -105,15 +105,24 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData(7, 7, 8)]
-    [InlineData(3, 7, 7)]
-    public void UnlockRaisesTheHighestLevelOnlyFromTheFrontier(int playing, int highest, int expected)
+    [InlineData(7, 7, 1, 8, 1)]
+    [InlineData(3, 7, 1, 7, 1)]
+    [InlineData(10, 10, 1, 11, 2)] // the first world's arena won opens the second world
+    [InlineData(9, 9, 1, 10, 1)]
+    [InlineData(20, 20, 2, 21, 3)]
+    [InlineData(20, 25, 2, 25, 2)] // replaying a level behind the frontier opens nothing
+    [InlineData(30, 30, 3, 31, 3)] // past the last level there is no fourth world
+    [InlineData(12, 12, 3, 13, 3)] // a world already reached (unlock-all) is never taken back
+    public void UnlockRaisesTheHighestLevelOnlyFromTheFrontierAndOpensTheWorldItLeadsInto(int playing, int highest, int reached,
+        int expected, int worldAfter)
     {
         var level = new LevelFixture();
         GlobalValue.levelPlaying = playing;
         GlobalValue.LevelHighest = highest;
+        GlobalValue.Store.SetInt(GlobalValue.WorldReached, reached);
         level.Manager.UnlockLevel();
         Assert.Equal(expected, GlobalValue.LevelHighest);
+        Assert.Equal(worldAfter, GlobalValue.Store.GetInt(GlobalValue.WorldReached, 1));
     }
 
     [Theory]

@@ -9,9 +9,10 @@ public class MainMenuHomeSceneTests
 {
     [Theory]
     [InlineData(29, false)]
-    [InlineData(30, true)]
+    [InlineData(30, false)] // level 30 reached is not level 30 won
+    [InlineData(31, true)]
     [InlineData(45, true)]
-    public void TheFinishedGameNoticeShowsFromLevelThirtyOnOneVisitOnly(int levelHighest, bool shownOnce)
+    public void TheFinishedGameNoticeShowsOnceTheLastLevelIsWonOnOneVisitOnly(int levelHighest, bool shownOnce)
     {
         var rig = new MainMenuRig();
         GlobalValue.LevelHighest = levelHighest;

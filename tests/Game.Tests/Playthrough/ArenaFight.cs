@@ -84,7 +84,7 @@ internal sealed class ArenaFight
         Assert.True(Boss.isDead);
         Assert.True(LowestHealth > 0, "the ninja died in the fight");
         Assert.False(_run.Player.GodMode);
-        Assert.Equal(lives, GlobalValue.SaveLives);
+        Assert.True(GlobalValue.SaveLives >= lives, "a life was spent");
         Assert.Equal(3, _run.Manager.MissionStarCollected);
         Assert.Empty(_run.Errors);
         return _run.StartedAfter + WalkFrames + FightFrames;

@@ -7,22 +7,20 @@ using Dartwind.Game.Scenes;
 namespace Dartwind.Game.Tests.Playthrough;
 
 /// <summary>
-/// The end of the first world as a player meets it: just before the flag of the level before the arena the elder
-/// shows the way on, Enter reads the talk through and the ninja walks on to the flag and the win panel; the won
-/// arena, the world's last level, fades out to the closing story, whose pages play with their captions, and the
-/// story ends on the main menu.
+/// The ends of the journey as a player meets them: just before the flag of the level before the first world's arena
+/// the elder shows the way on, Enter reads the talk through and the ninja walks on to the flag and the win panel;
+/// the warlord taunts the ninja at the arena's gate; and the won last level of the game fades out to the closing
+/// story, whose pages play with their captions, and the story ends on the main menu with the finished-game notice.
 /// </summary>
 public sealed class ClosingStoryJourneyTests
 {
     private const int ArenaLevel = ArenaFightTests.ArenaLevel;
-
-    /// <summary>The level whose flag the elder's talk of the way on stands before.</summary>
-    private const int WayOnLevel = 6;
+    private const int LastLevel = MainMenuHomeScene.FinishGameLevel;
 
     [Fact]
     public void The_way_on_is_told_before_the_flag_that_leads_to_the_arena()
     {
-        using var run = new LevelRun(WayOnLevel, story: true);
+        using var run = new LevelRun(ArenaLevel - 1, story: true);
         var zone = run.Runtime.FindObjectsOfType<DialogUITrigger>().Single(z => z.conversation == "world1-way-on");
         run.PlaceAt(new Vector2(zone.Transform.Position.X - 1.5f, run.Start.Y));
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
@@ -77,12 +75,14 @@ public sealed class ClosingStoryJourneyTests
     }
 
     [Fact]
-    public void Winning_the_last_level_of_world_one_plays_the_closing_story_then_the_main_menu()
+    public void Winning_the_last_level_plays_the_closing_story_then_the_main_menu_with_the_finished_game_notice()
     {
-        Assert.Equal(ArenaLevel, LastLevelOfWorldOne());
-        using var run = new LevelRun(ArenaLevel, story: true);
+        Assert.Equal([LastLevel], LevelsGoingOnToTheClosingStory());
+        using var run = new LevelRun(LastLevel, story: true);
+        GlobalValue.LevelHighest = LastLevel;
         run.Manager.GameFinish(0);
         Assert.True(run.StepUntil(() => run.Runtime.ActiveScene.Name == GameScenes.StoryEnd, 10 * 60) > 0, "the level did not go on to the closing story");
+        Assert.Equal(LastLevel + 1, GlobalValue.LevelHighest);
 
         var ending = StoryBook.Current.Comic("ending", run.Runtime.Log)!;
         var comic = run.Runtime.FindObjectOfType<StoryComic>()!;
@@ -91,12 +91,16 @@ public sealed class ClosingStoryJourneyTests
             _ => captions.Add(comic.IsDestroyed ? string.Empty : comic.textTyper!.text!.Text)) > 0, "the closing story never ended on the main menu");
 
         Assert.All(ending.Pages, p => Assert.Contains(p.Text, captions));
+        Assert.Contains(ending.Pages, p => p.Text.Contains("keep", StringComparison.Ordinal));
+        run.Runtime.StepFrames(2);
+        Assert.True(MainMenuHomeScene.Instance!.finishGame!.ActiveSelf, "the menu after the closing story did not show the finished-game notice");
         Assert.Empty(run.Errors);
     }
 
-    /// <summary>The level whose map goes on to the closing story when won.</summary>
-    private static int LastLevelOfWorldOne()
+    /// <summary>The levels whose maps go on to the closing story when won.</summary>
+    private static List<int> LevelsGoingOnToTheClosingStory()
     {
+        var found = new List<int>();
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
         foreach (var file in Directory.GetFiles(folder, "level-*.tmj"))
         {
@@ -109,10 +113,10 @@ public sealed class ClosingStoryJourneyTests
             var values = properties.EnumerateArray().ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value").ToString());
             if (values.GetValueOrDefault("forceLoadScene") == "True" && values.GetValueOrDefault("sceneName") == GameScenes.StoryEnd)
             {
-                return int.Parse(Path.GetFileNameWithoutExtension(file)["level-".Length..], CultureInfo.InvariantCulture);
+                found.Add(int.Parse(Path.GetFileNameWithoutExtension(file)["level-".Length..], CultureInfo.InvariantCulture));
             }
         }
 
-        throw new InvalidOperationException("no level goes on to the closing story");
+        return found;
     }
 }

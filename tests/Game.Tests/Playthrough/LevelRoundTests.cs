@@ -16,8 +16,8 @@ public sealed class LevelRoundTests
 
     private const int GameOverDelayFrames = 2 * 60;
 
-    /// <summary>The last level of the world, the one the closing story follows.</summary>
-    private const int LastLevel = 10;
+    /// <summary>The last level of the game, the one the closing story follows.</summary>
+    private const int LastLevel = MainMenuHomeScene.FinishGameLevel;
 
     [Fact]
     public void Level_one_won_shows_the_win_panel_and_next_plays_level_two()

@@ -20,7 +20,7 @@ public static class WorldChooseBuilder
     /// <summary>A page is the screen's width, so the pages beside the one shown stay off screen.</summary>
     public const float PageStep = ReferenceWidth;
 
-    public static readonly string[] WorldNames = ["Bamboo Grove", "Stone Pass", "Storm Peak"];
+    public static readonly string[] WorldNames = [.. LevelWorlds.All.Select(w => w.Name)];
 
     private const float ReferenceWidth = 1280f;
     private const float StripTop = 184f;

@@ -45,6 +45,35 @@ internal static class KeepRouteSteps
     }
 
     /// <summary>
+    /// For a runner: strikes at <paramref name="foe"/> whenever it is within <paramref name="reach"/> ahead and low
+    /// enough to hit (below <paramref name="belowY"/>), until it falls or the ninja has run past it.
+    /// </summary>
+    public static RouteDriver StrikeOnTheRun(this RouteDriver route, LevelRun run, string what, GameObject foe, float reach = 1.4f, float belowY = float.MaxValue)
+    {
+        var sinceStrike = StrikeEvery;
+        return route.When($"strike {what} on the run", () =>
+        {
+            var input = run.Runtime.Input;
+            var ahead = Ahead(run, foe);
+            if (IsDown(foe) || ahead < -1f)
+            {
+                input.SetKey(KeyBindings.Melee, false);
+                return true;
+            }
+
+            sinceStrike++;
+            var strike = ahead <= reach && foe.Transform.Position.Y < belowY && sinceStrike >= StrikeEvery;
+            input.SetKey(KeyBindings.Melee, strike);
+            if (strike)
+            {
+                sinceStrike = 0;
+            }
+
+            return false;
+        }, () => { });
+    }
+
+    /// <summary>
     /// Jumps once the ninja's x reaches <paramref name="atX"/> and dodges forward <paramref name="dodgeAfter"/> frames
     /// later: the dash carries it level across a gap too wide for jumps alone. With <paramref name="hopAfter"/> it
     /// air-jumps that many frames after the dash began, as the dash gives the jumps back.
@@ -76,5 +105,6 @@ internal static class KeepRouteSteps
 
     /// <summary>Whether a foe is out of the fight: dead, or gone from the level.</summary>
     public static bool IsDown(GameObject foe) =>
-        !foe.ActiveInHierarchy || foe.GetComponent<Enemy>()?.isDead == true || foe.GetComponent<EnemyGrounded>()?.isDead == true;
+        !foe.ActiveInHierarchy || foe.GetComponent<Enemy>()?.isDead == true || foe.GetComponent<EnemyGrounded>()?.isDead == true ||
+        foe.GetComponent<EnemySpider>()?.isDead == true;
 }
