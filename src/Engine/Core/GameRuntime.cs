@@ -247,8 +247,10 @@ public sealed class GameRuntime
                 return;
             }
 
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
                 {
                     found = match;
@@ -264,8 +266,10 @@ public sealed class GameRuntime
         var list = new List<T>();
         VisitObjects(go =>
         {
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
                 {
                     list.Add(match);

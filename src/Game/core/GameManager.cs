@@ -281,6 +281,8 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         menuManager = Runtime.FindObjectOfType<MenuManager>();
+        // The hit stop's holder is made with the level, not at its first landed strike.
+        HitStop.Prepare(GameObject.Scene);
         if (Player != null)
         {
             currentCheckpoint = Player.Transform.Position2D;
@@ -359,8 +361,10 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IListener listener && !c.IsDestroyed)
             {
                 _gathering.Add(listener);

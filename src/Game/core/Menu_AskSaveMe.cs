@@ -101,6 +101,13 @@ public sealed class Menu_AskSaveMe : Behaviour
         GameManager.Instance?.Continue();
     }
 
+    protected override void Awake()
+    {
+        // The countdown's numbers (its time or more, should a map set it after this) are made with the panel,
+        // not each as it first shows.
+        _timerLabel.Prepare(0, (int)MathF.Max(30f, timer) + 1);
+    }
+
     protected override void OnEnable()
     {
         // The scene being built may switch the panel on before the level starts; only an opening after a death

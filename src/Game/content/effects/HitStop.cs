@@ -5,7 +5,7 @@ namespace Dartwind.Game;
 /// <summary>
 /// A landed strike holds the world still for a couple of frames (time scale 0), so the hit reads. It starts only
 /// from normal speed (never over a pause or a slow-motion), and gives the time scale back only if it is still the
-/// one it set. One holder object per scene, made on the first hit.
+/// one it set. One holder object per scene, made with the level (or at the first hit of a scene without one).
 /// </summary>
 public sealed class HitStop : Behaviour
 {
@@ -27,13 +27,7 @@ public sealed class HitStop : Behaviour
             return;
         }
 
-        var stop = _current;
-        if (stop == null || stop.IsDestroyed || stop.GameObject.Scene != scene)
-        {
-            stop = scene.CreateObject("HitStop").AddComponent<HitStop>();
-            _current = stop;
-        }
-
+        var stop = Prepare(scene);
         var time = scene.Runtime.Time;
         if (!stop._holding && time.TimeScale != 1f)
         {
@@ -43,6 +37,19 @@ public sealed class HitStop : Behaviour
         time.TimeScale = 0f;
         stop._holding = true;
         stop._framesLeft = Math.Max(stop._framesLeft, frames);
+    }
+
+    /// <summary>The holder of <paramref name="scene"/>, made now if the scene has none yet.</summary>
+    public static HitStop Prepare(Scene scene)
+    {
+        var stop = _current;
+        if (stop == null || stop.IsDestroyed || stop.GameObject.Scene != scene)
+        {
+            stop = scene.CreateObject("HitStop").AddComponent<HitStop>();
+            _current = stop;
+        }
+
+        return stop;
     }
 
     protected override void Update()
