@@ -16,6 +16,7 @@ internal sealed class RouteDriver
     private int _secondHold;
     private bool _holdRight = true;
     private bool _holdLeft;
+    private Func<bool>? _standWhile;
     private readonly List<(KeyCode Key, int Frames)> _taps = new();
 
     public RouteDriver(LevelRun run)
@@ -55,6 +56,16 @@ internal sealed class RouteDriver
 
     /// <summary>Does something once <paramref name="when"/> holds (a jump when a stone comes near, a strike at a lever).</summary>
     public RouteDriver When(string name, Func<bool> when, Action act) => Add(name, when, act);
+
+    /// <summary>
+    /// A fight on the way: once <paramref name="from"/> holds, the ninja walks on while nothing is in reach and stands
+    /// while <paramref name="inReach"/> holds, until <paramref name="done"/> does.
+    /// </summary>
+    public RouteDriver FightUntil(string what, Func<bool> from, Func<bool> inReach, Func<bool> done)
+    {
+        Add($"reach {what}", from, () => _standWhile = inReach);
+        return Add($"win {what}", done, () => _standWhile = null);
+    }
 
     /// <summary>Walks left instead of right until <paramref name="until"/> holds.</summary>
     public RouteDriver WalkLeftUntil(Func<bool> until, string what)
@@ -96,7 +107,7 @@ internal sealed class RouteDriver
             }
         }
 
-        input.SetKey(KeyBindings.MoveRight, _holdRight);
+        input.SetKey(KeyBindings.MoveRight, _holdRight && _standWhile?.Invoke() != true);
         input.SetKey(KeyBindings.MoveLeft, _holdLeft);
         if (_secondJumpIn == 0)
         {

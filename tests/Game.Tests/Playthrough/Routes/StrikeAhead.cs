@@ -77,7 +77,7 @@ internal sealed class StrikeAhead(LevelRun run)
     private static void Consider(Vector2 p, bool gone, Vector2 at, ref float best, ref float dy)
     {
         var ahead = p.X - at.X;
-        if (gone || ahead < -0.6f || ahead >= best)
+        if (gone || ahead < 0.15f || ahead >= best)
         {
             return;
         }
