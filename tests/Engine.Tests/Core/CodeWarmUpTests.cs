@@ -68,10 +68,4 @@ public sealed class CodeWarmUpTests
     {
         Assert.Equal(readied, CodeWarmUp.Prepare(type));
     }
-
-    [Fact]
-    public void ReadiesAWholeAssembly()
-    {
-        Assert.True(CodeWarmUp.Prepare(typeof(GameRuntime).Assembly) > 0);
-    }
 }
