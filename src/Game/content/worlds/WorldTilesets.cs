@@ -30,10 +30,14 @@ public static class WorldTilesets
 
     private static readonly int[] PlantTiles = [TileIds.BushLeft, TileIds.BushRight, TileIds.Tuft, TileIds.Flower, TileIds.SmallBush];
 
-    /// <summary>Snow over grey rock; the walls are ice.</summary>
+    /// <summary>Snow over grey rock, with dark boulders set in it; the walls are ice.</summary>
     public static Texture Frost()
     {
         var t = Repaint(FrostName);
+
+        // The rock set in the dirt is grey stone, and the snowy ground turns to that same grey below: darken the rock
+        // first, or only its outline is left and it reads as a hole in the ground.
+        Recolor(t, [TileIds.DirtStone], (GamePalette.Stone, GamePalette.Slate), (GamePalette.StoneDark, GamePalette.Night));
         Recolor(t, GroundTiles,
             (GamePalette.GrassLight, GamePalette.White), (GamePalette.Grass, GamePalette.White), (GamePalette.GrassDark, GamePalette.Mist),
             (GamePalette.Dirt, GamePalette.Stone), (GamePalette.DirtDark, GamePalette.StoneDark), (GamePalette.Wood, GamePalette.Mist));
