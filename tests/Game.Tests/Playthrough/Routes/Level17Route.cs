@@ -40,8 +40,9 @@ internal static class Level17Route
             .Jump(94.2f)
             .Jump(103.6f)
             .Tap("dash over the spike pit", KeyBindings.Dogge, () => x() >= 104.3f)
-            .Tap("a dart at the grunt", KeyBindings.NormalBullet, () => x() >= 112.5f)
-            .Tap("another dart at the grunt", KeyBindings.NormalBullet, () => x() >= 114f)
+            // Both darts thrown from the ground, where they fly at the grunt's height: it blocks the way while it stands.
+            .Tap("a dart at the grunt", KeyBindings.NormalBullet, () => x() >= 113.2f && grounded())
+            .Tap("another dart at the grunt", KeyBindings.NormalBullet, () => x() >= 114.6f)
             .Jump(128.1f, hold: LowJumpHold)
             .Jump(139.8f)
             .StopUntil("the landing past the third stone", () => x() >= 141.8f, grounded)
