@@ -31,6 +31,7 @@ public sealed class LevelOnePlaythroughTests : IDisposable
         Assert.Contains(route.Slides, s => s.WallDirX == 1 && MathF.Abs(s.At.X - (LevelOneWalls.TowerFace - LevelOneWalls.HalfWidth)) < 0.1f);
         Assert.Contains(route.Slides, s => s.WallDirX == -1 && MathF.Abs(s.At.X - (LevelOneWalls.LeftWallFace + LevelOneWalls.HalfWidth)) < 0.1f);
         Assert.True(route.StoodOnTower, "the ninja never stood on top of the tower");
+        Assert.Equal(3, _run.Runtime.FindObjectsOfType<ScrollItem>().Length);
     }
 
     [Fact]

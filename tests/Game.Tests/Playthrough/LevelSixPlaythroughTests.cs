@@ -26,6 +26,7 @@ public sealed class LevelSixPlaythroughTests : IDisposable
         Assert.True(_run.Manager.State == GameState.Finish,
             $"the run is {_run.Manager.State} at {_run.Position} after {frames} frames, health {_run.Player.Health}");
         Assert.Empty(_run.Errors);
+        Assert.Equal(3, _run.Runtime.FindObjectsOfType<ScrollItem>().Length);
         Assert.True(driver.Strikes > 10 && driver.Darts > 0, $"{driver.Strikes} strikes, {driver.Darts} darts");
         Assert.True(lowest < _run.Player.maxHealth, "the enemies fought back");
         var left = _run.Runtime.FindObjectsOfType<Enemy>().Count(e => !e.isDead && e.Transform.Position.X < _run.Position.X - 2f);

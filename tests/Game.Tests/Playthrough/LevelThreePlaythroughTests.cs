@@ -28,6 +28,7 @@ public sealed class LevelThreePlaythroughTests : IDisposable
         Assert.True(_run.Manager.State == GameState.Finish, $"the run is {_run.Manager.State} at {_run.Position}");
         Assert.InRange(frames, FramesToFlag - 30, FramesToFlag + 60);
         Assert.False(died, "the ninja died on the way");
+        Assert.Equal(3, _run.Runtime.FindObjectsOfType<ScrollItem>().Length);
         Assert.Equal(0, GlobalValue.Attempt);
         Assert.Empty(_run.Errors);
         Assert.False(_run.Player.forceRunning, "the ninja still runs after the flag");

@@ -24,7 +24,9 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         GlobalValue.powerBullet = 1;
         var darts = GlobalValue.Bullets;
         var coins = GlobalValue.SavedCoins;
-        var crates = _run.Runtime.FindObjectsOfType<Crate>();
+        // The crate behind the start hides a scroll off the way; the run leaves it standing.
+        var hiding = Assert.Single(_run.Runtime.FindObjectsOfType<Crate>(), c => c.Transform.Position.X < _run.Start.X);
+        var crates = _run.Runtime.FindObjectsOfType<Crate>().Where(c => c != hiding).ToArray();
         var gate = Assert.Single(_run.Runtime.FindObjectsOfType<KeyGate>());
         var mine = Assert.Single(_run.Runtime.FindObjectsOfType<Miner>());
         Assert.Equal(5, crates.Length);
@@ -76,6 +78,8 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         Assert.Single(row.Select(r => r.Frame).Distinct());
         Assert.All(row, r => Assert.Equal(0, r.PowerDarts));
         Assert.True(row[0].Frame > dart.Frame && dart.Frame > sword.Frame);
+        Assert.False(hiding.isBroken);
+        Assert.Equal(3, _run.Runtime.FindObjectsOfType<ScrollItem>().Length);
 
         // The key was carried to the gate, which used it up and opened.
         Assert.True(keyTakenAt > 0, "the key was never taken");
