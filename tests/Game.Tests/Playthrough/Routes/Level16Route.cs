@@ -12,6 +12,7 @@ internal static class Level16Route
     {
         var x = () => run.Position.X;
         var grounded = () => run.Player.isGrounded;
+        var roomArcher = run.Runtime.Find("Room archer")!;
         bool Dead(float atX) => run.Runtime.FindObjectsOfType<Enemy>()
             .Where(e => MathF.Abs(e.Transform.Position.X - atX) < 4f)
             .All(e => e.isDead || !e.GameObject.ActiveInHierarchy);
@@ -41,7 +42,8 @@ internal static class Level16Route
             .StopUntil("the high sentry", () => x() >= 110.8f, () => Dead(112.5f))
             .Jump(116.2f)
             .Jump(121.2f)
-            .StopUntil("the room archer", () => x() >= 123.5f && (Dead(127f) || NearEnemy(run)), () => Dead(127f))
+            .Jump(126.4f)
+            .CutDown(run, "the room archer", roomArcher)
             .Jump(131.0f)
             .Jump(133.8f);
     }

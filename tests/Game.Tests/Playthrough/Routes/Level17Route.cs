@@ -16,6 +16,7 @@ internal static class Level17Route
     {
         var x = () => run.Position.X;
         var grounded = () => run.Player.isGrounded;
+        var grunt = run.Runtime.Find("Grunt on the flats")!;
 
         // The runner cannot stop: each StopUntil here only waits for the ninja to touch down before the next jump.
         return new RouteDriver(run)
@@ -42,6 +43,7 @@ internal static class Level17Route
             .Tap("dash over the spike pit", KeyBindings.Dogge, () => x() >= 104.3f)
             .Tap("a dart at the grunt", KeyBindings.NormalBullet, () => x() >= 112.5f)
             .Tap("another dart at the grunt", KeyBindings.NormalBullet, () => x() >= 114f)
+            .StrikeOnTheRun(run, "the grunt", grunt)
             .Jump(128.1f, hold: LowJumpHold)
             .Jump(139.8f)
             .StopUntil("the landing past the third stone", () => x() >= 141.8f, grounded)
