@@ -12,7 +12,7 @@ namespace Dartwind.Game.Bench;
 /// for the login screen and the main menu (a player needs a moment to reach Play), and again at once after boot
 /// as <c>--scene Playing</c> does, in a fresh process each, as cold means.
 /// <c>dotnet run -c Release --project bench/Game.Bench -- load [PAUSE_MS] [LEVEL]</c> (one process, one pause) or
-/// <c>load-table</c> (several processes).
+/// <c>load-table</c> (several processes, level 1 and the largest map, then the real app: <see cref="AppLoadBench"/>).
 /// </summary>
 internal static class LevelLoadBench
 {
@@ -51,6 +51,21 @@ internal static class LevelLoadBench
     /// <summary>Runs this bench in fresh processes, several times for each pause, and prints min and median.</summary>
     public static int Table()
     {
+        Console.WriteLine($"load average {AppLoadBench.LoadAverage()}");
+        var largest = AppLoadBench.LargestLevel(Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+        foreach (var level in largest.Number == 1 ? new[] { 1 } : new[] { 1, largest.Number })
+        {
+            Console.WriteLine(level == 1 ? "level 1, in this bench's process (headless):" : $"level {level} ({largest.Size}, the largest map), in this bench's process (headless):");
+            TableFor(level);
+        }
+
+        AppLoadBench.Table(largest.Number);
+        Console.WriteLine($"load average {AppLoadBench.LoadAverage()}");
+        return 0;
+    }
+
+    private static void TableFor(int level)
+    {
         var self = Environment.ProcessPath ?? "dotnet";
         var dll = typeof(LevelLoadBench).Assembly.Location;
         foreach (var pause in new[] { 0, 1500 })
@@ -67,6 +82,7 @@ internal static class LevelLoadBench
 
                 start.ArgumentList.Add("load");
                 start.ArgumentList.Add(pause.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                start.ArgumentList.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 using var process = Process.Start(start)!;
                 var line = process.StandardOutput.ReadToEnd();
                 process.WaitForExit();
@@ -78,10 +94,8 @@ internal static class LevelLoadBench
 
             colds.Sort();
             warms.Sort();
-            Console.WriteLine($"first \"Playing\" {pause,5} ms after boot: cold min {colds[0],6:F1} / median {colds[2],6:F1} ms; warm median of medians {warms[2],6:F1} ms (5 processes)");
+            Console.WriteLine($"  first \"Playing\" {pause,5} ms after boot: cold min {colds[0],6:F1} / median {colds[2],6:F1} ms; warm median of medians {warms[2],6:F1} ms (5 processes)");
         }
-
-        return 0;
     }
 
     /// <summary>

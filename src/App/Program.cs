@@ -49,6 +49,8 @@ public static class Program
         using var signals = AppSignals.Listen(runtime, log);
 
         GameBoot.Start(runtime, settings, dataFolder, Path.Combine(baseFolder, "assets"));
+        // The window's drawing code, readied while the window is made, for the first frame.
+        _ = Task.Run(() => CodeWarmUp.Prepare(typeof(DesktopGame).Assembly));
         Demo.EngineDemoScene.Register(runtime);
         Demo.FoeGalleryScene.Register(runtime);
         if (options.Level.HasValue)
@@ -69,7 +71,7 @@ public static class Program
         }
 
         var first = options.Scene ?? GameBoot.FirstScene;
-        if (!runtime.Scenes.LoadScene(first))
+        if (!HasScene(runtime, first))
         {
             Console.Error.WriteLine($"There is no scene \"{first}\".");
             return 2;
@@ -78,7 +80,7 @@ public static class Program
         var engineApp = new EngineHostedApp(runtime);
         engineApp.FocusChanged += GameBoot.WindowFocusChanged;
         var probed = options.ProbeAllocations is int warmUp ? new ProbedApp(engineApp, warmUp) : null;
-        IHostedApp app = probed ?? (IHostedApp)engineApp;
+        IHostedApp app = new FirstSceneApp(probed ?? (IHostedApp)engineApp, runtime, first);
         // The player's window settings from the last run; --fullscreen asks for full screen whatever they say.
         var size = PlayerOptions.WindowSize;
         var hostOptions = new DesktopGameOptions
@@ -123,6 +125,19 @@ public static class Program
         }
 
         return 0;
+    }
+
+    private static bool HasScene(GameRuntime runtime, string name)
+    {
+        for (var i = 0; i < runtime.Scenes.SceneCountInBuildSettings; i++)
+        {
+            if (runtime.Scenes.NameOf(i) == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -14,10 +14,14 @@ internal sealed class ContactTracker
     // Room for a busy level's touching pairs up front, so the first crowd of contacts in play does not grow them.
     private const int PairRoom = 64;
 
+    // Each pair sends an event to both sides every step it lasts: a boss fight's volleys and shards over the arena
+    // reach several hundred events in one step.
+    private const int EventRoom = 1024;
+
     private readonly GameRuntime _runtime;
     private readonly Dictionary<long, TriggerPair> _triggers = new(PairRoom, PairKeyComparer.Instance);
     private readonly Dictionary<long, SolidPair> _solids = new(PairRoom, PairKeyComparer.Instance);
-    private readonly List<ContactEvent> _events = new(PairRoom);
+    private readonly List<ContactEvent> _events = new(EventRoom);
     private readonly Stack<SolidPair> _pool = new();
     private readonly List<SolidPair> _released = new();
 

@@ -28,6 +28,47 @@ public class MessageTests
         Assert.Equal([expected], target.Got);
     }
 
+    private class Base : Behaviour
+    {
+        public readonly List<string> Got = new();
+
+        public virtual void Tap() => Got.Add("base tap");
+
+        public void Greet(string? who) => Got.Add($"hello {who ?? "nobody"}");
+    }
+
+    private sealed class Derived : Base
+    {
+        public override void Tap() => Got.Add("derived tap");
+
+        public int Count()
+        {
+            Got.Add("counted");
+            return Got.Count;
+        }
+
+        public bool Toggle(bool on)
+        {
+            Got.Add($"toggle {on}");
+            return on;
+        }
+    }
+
+    [Theory]
+    [InlineData("Tap", null, "derived tap")] // an override is the one called
+    [InlineData("Greet", "ninja", "hello ninja")] // declared on the base type, taking an object
+    [InlineData("Greet", null, "hello nobody")]
+    [InlineData("Count", null, "counted")] // returning a value, which is dropped
+    [InlineData("Toggle", true, "toggle True")]
+    [InlineData("Toggle", null, "toggle False")]
+    public void AMessageReachesInheritedOverriddenAndValueReturningMethods(string name, object? argument, string expected)
+    {
+        var rig = new EngineRig();
+        var target = rig.Create("t").AddComponent<Derived>();
+        target.GameObject.SendMessage(name, argument);
+        Assert.Equal([expected], target.Got);
+    }
+
     [Fact]
     public void AWrongArgumentTypeOrMissingReceiverIsLoggedNotThrown()
     {

@@ -48,6 +48,7 @@ internal static partial class LevelRoutes
         {
             [16] = run => WithHands(Level16Route.Build(run), new StrikeAhead(run).Step),
             [26] = run => WithHands(Level26Route.Build(run), new FoeGuard(run).Step),
+            [28] = run => WithHands(Level28Route.Build(run), new FoeGuard(run, dartRange: 0f).Step),
         };
         foreach (var type in typeof(LevelRoutes).Assembly.GetTypes())
         {

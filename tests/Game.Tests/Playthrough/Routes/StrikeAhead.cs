@@ -9,7 +9,7 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// </summary>
 internal sealed class StrikeAhead(LevelRun run)
 {
-    private const float SwordReach = 1.8f;
+    private const float SwordReach = 1.3f;
     private const int StrikeEvery = 14;
     private const int DartEvery = 24;
 

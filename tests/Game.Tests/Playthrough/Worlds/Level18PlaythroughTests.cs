@@ -6,7 +6,7 @@ namespace Dartwind.Game.Tests.Playthrough;
 /// <summary>Level 18, blinking planks and the summoners' imps, played headless to the flag.</summary>
 public sealed class Level18PlaythroughTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Budget = 5600;
+    private const int Budget = 4600;
 
     private readonly LevelRun _run = new(level: 18);
 
