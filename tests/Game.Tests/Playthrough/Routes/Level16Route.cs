@@ -39,17 +39,17 @@ internal static class Level16Route
             .Jump(99f, airJumpAfter: 14)
             .StopUntil("the landing past the wide pit", () => x() >= 104.2f, grounded)
             .Jump(106.2f, airJumpAfter: 12)
-            .StopUntil("the high sentry", () => x() >= 110.8f, () => Dead(112.5f))
+            .StopUntil("the high sentry", () => x() >= 111.2f, () => Dead(112.5f))
             .Jump(116.2f)
+            .StopUntil("the room archer across the low beam", () => x() >= 120.4f, () => Dead(127f) || roomArcher.Transform.Position.X > 125.5f)
             .Jump(121.2f)
-            .Jump(126.4f)
-            .CutDown(run, "the room archer", roomArcher)
+            .CutDownEitherSide(run, "the room archer", roomArcher)
             .Jump(131.0f)
             .Jump(133.8f);
     }
 
     /// <summary>A living enemy close in front, where the ninja stops to strike.</summary>
     private static bool NearEnemy(LevelRun run) => run.Runtime.FindObjectsOfType<Enemy>().Any(e =>
-        !e.isDead && e.GameObject.ActiveInHierarchy && e.Transform.Position.X - run.Position.X is > -0.6f and < 1.6f &&
+        !e.isDead && e.GameObject.ActiveInHierarchy && e.Transform.Position.X - run.Position.X is > -0.6f and < 1.2f &&
         MathF.Abs(e.Transform.Position.Y - run.Position.Y) < 1.5f);
 }

@@ -34,32 +34,11 @@ internal static class Level21Route
             .Jump(92.8f, airJumpAfter: 20)
             .Tap("dash off the stair over the yard runner", KeyBindings.Dogge, () => run.Player.isGrounded && run.Position.X >= 94.6f)
             .When("land past the yard runner", () => run.Player.isGrounded && run.Position.X > 98f, () => { })
-            .CutDownBehind(run, "the yard runner", runner)
+            .CutDownEitherSide(run, "the yard runner", runner)
             .Jump(102.8f, airJumpAfter: 20)
             .Jump(105f, airJumpAfter: 34)
             .Dash(113.5f)
             .When("land past the last pit", () => run.Player.isGrounded && run.Position.X > 118.5f, () => { })
-            .CutDownBehind(run, "the flag guard", guard)
-            .CutDown(run, "the flag guard", guard);
+            .CutDownEitherSide(run, "the flag guard", guard);
     }
-
-    /// <summary>
-    /// A foe the ninja has passed over (it charged under the jump or the dash): unless it is down or still ahead, turn
-    /// back, walk up to it and strike it from behind until it falls, then face on.
-    /// </summary>
-    private static RouteDriver CutDownBehind(this RouteDriver route, LevelRun run, string what, GameObject foe)
-    {
-        var strikes = 0;
-        bool Behind() => !KeepRouteSteps.IsDown(foe) && foe.Transform.Position.X < run.Position.X;
-        return route
-            .WalkLeftUntil(() => !Behind() || run.Position.X - foe.Transform.Position.X < 1.3f, $"{what} is in reach behind")
-            .When($"stand to {what}", () => true, () => route.Hold(false))
-            .When($"cut down {what} from behind", () =>
-            {
-                var done = !Behind();
-                run.Runtime.Input.SetKey(KeyBindings.Melee, !done && strikes++ % 14 < 2);
-                return done;
-            }, () => route.Hold(true));
-    }
-
 }
