@@ -46,9 +46,13 @@ internal static partial class LevelRoutes
         // Routes whose playthroughs add a pair of hands that strike and throw at what comes near.
         var withHands = new Dictionary<int, Func<LevelRun, LevelRoute>>
         {
+            [15] = run => WithHands(Level15Route.Build(run), new StrikeAhead(run) { DartRange = 0f }.Step),
             [16] = run => WithHands(Level16Route.Build(run), new StrikeAhead(run).Step),
+            [18] = run => WithHands(Level18Route.Build(run), new StrikeAhead(run).Step),
+            [19] = run => WithHands(Level19Route.Build(run), new StrikeAhead(run).Step),
             [26] = run => WithHands(Level26Route.Build(run), new FoeGuard(run).Step),
             [28] = run => WithHands(Level28Route.Build(run), new FoeGuard(run, dartRange: 0f).Step),
+            [29] = run => WithHands(Level29Route.Build(run), new FoeGuard(run).Step),
         };
         foreach (var type in typeof(LevelRoutes).Assembly.GetTypes())
         {

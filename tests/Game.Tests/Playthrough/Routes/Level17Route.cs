@@ -16,7 +16,6 @@ internal static class Level17Route
     {
         var x = () => run.Position.X;
         var grounded = () => run.Player.isGrounded;
-        var grunt = run.Runtime.Find("Grunt on the flats")!;
 
         // The runner cannot stop: each StopUntil here only waits for the ninja to touch down before the next jump.
         return new RouteDriver(run)
@@ -41,9 +40,9 @@ internal static class Level17Route
             .Jump(94.2f)
             .Jump(103.6f)
             .Tap("dash over the spike pit", KeyBindings.Dogge, () => x() >= 104.3f)
-            .Tap("a dart at the grunt", KeyBindings.NormalBullet, () => x() >= 112.5f)
-            .Tap("another dart at the grunt", KeyBindings.NormalBullet, () => x() >= 114f)
-            .StrikeOnTheRun(run, "the grunt", grunt)
+            // Both darts thrown from the ground, where they fly at the grunt's height: it blocks the way while it stands.
+            .Tap("a dart at the grunt", KeyBindings.NormalBullet, () => x() >= 113.2f && grounded())
+            .Tap("another dart at the grunt", KeyBindings.NormalBullet, () => x() >= 114.6f)
             .Jump(128.1f, hold: LowJumpHold)
             .Jump(139.8f)
             .StopUntil("the landing past the third stone", () => x() >= 141.8f, grounded)
