@@ -56,9 +56,59 @@ public partial class Player
     public void StopDogge()
     {
         velocity.Y = 0f;
+        EndDodge();
+    }
+
+    /// <summary>
+    /// Whatever ends a dodge ends it here: the trail goes, the air jumps come back, and the object returns to the
+    /// layer it left for the dodge, so enemies, bosses and hazards that look for the player see it again.
+    /// </summary>
+    private void EndDodge()
+    {
         isDogging = false;
         SetGhost(false);
         numberOfJumpLeft = numberOfJumpMax;
+        RestoreLayerAfterDodge();
+    }
+
+    /// <summary>A death or a respawn cuts a running dodge short, and its pending end with it.</summary>
+    private void EndDodgeNow()
+    {
+        CancelInvoke(nameof(StopDogge));
+        if (isDogging)
+        {
+            EndDodge();
+        }
+
+        RestoreLayerAfterDodge();
+    }
+
+    /// <summary>Moves the object to the layer nothing looks for, remembering the one it leaves.</summary>
+    private void LeaveLayerForDodge()
+    {
+        var ignoreAll = Runtime.Physics.NameToLayer("IgnoreAll");
+        if (GameObject.Layer == ignoreAll)
+        {
+            return;
+        }
+
+        _layerBeforeDodge = GameObject.Layer;
+        GameObject.Layer = ignoreAll;
+    }
+
+    private void RestoreLayerAfterDodge()
+    {
+        if (_layerBeforeDodge < 0)
+        {
+            return;
+        }
+
+        if (GameObject.Layer == Runtime.Physics.NameToLayer("IgnoreAll"))
+        {
+            GameObject.Layer = _layerBeforeDodge;
+        }
+
+        _layerBeforeDodge = -1;
     }
 
     /// <summary>The dodge part of the late step; false when the dodge ended and the player does not move this frame.</summary>
@@ -81,10 +131,8 @@ public partial class Player
                 Transform.Translate(hit.Point.X - edge, 0f);
             }
 
-            isDogging = false;
             velocity.X = velocity.Y = 0f;
-            SetGhost(false);
-            numberOfJumpLeft = numberOfJumpMax;
+            EndDodge();
             return false;
         }
 

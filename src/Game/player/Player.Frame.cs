@@ -48,7 +48,7 @@ public partial class Player
             }
             else if (doggeType != DoggeType.HitObject)
             {
-                GameObject.Layer = Runtime.Physics.NameToLayer("IgnoreAll");
+                LeaveLayerForDodge();
             }
         }
 

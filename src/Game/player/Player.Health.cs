@@ -110,6 +110,7 @@ public partial class Player
         StopAllSequences();
         CancelInvoke(nameof(EndForceStanding));
         CancelInvoke(nameof(EndSpeedBoost));
+        EndDodgeNow();
 
         input = Vector2.Zero;
         SoundManager.PlaySfx(deadSound, deadSoundVolume);
@@ -138,6 +139,7 @@ public partial class Player
             Instantiate(respawnFX, at, Quaternion.Identity);
         }
 
+        EndDodgeNow();
         isDead = false;
         isPlaying = true;
 

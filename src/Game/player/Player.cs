@@ -133,6 +133,9 @@ public partial class Player : Behaviour, IListener, ICanTakeDamage, ICameraTarge
     private readonly List<IStandOnEvent> _standOn = new();
     private int _enemiesLayer = -1;
 
+    /// <summary>The layer the object left for the current dodge, or -1 while it is on its own.</summary>
+    private int _layerBeforeDodge = -1;
+
     /// <summary>The ninja was below the level's lowest camera edge last frame (it has fallen out).</summary>
     private bool _fallenOut;
 

@@ -204,4 +204,22 @@ public class BossAttackTests
         Assert.Equal(waves, made.Count);
         Assert.All(made, w => Assert.Equal(2f, w.Transform.Position.X, 1));
     }
+
+    [Fact]
+    public void The_boss_sees_and_punches_the_ninja_again_after_a_dodge()
+    {
+        var f = new BossFixture(bossX: 0f, playerX: -5f);
+        f.Start();
+        f.Player.Dogge(false);
+        f.Frames(30);
+        Assert.False(f.Player.isDogging);
+
+        f.Foes.PlayerAt(0.9f);
+        f.Frames();
+        var health = f.Player.Health;
+        f.Boss.AnimMeleeAttack();
+
+        Assert.Equal(health - 30, f.Player.Health);
+        Assert.True(f.Boss.isPlayerInRange);
+    }
 }

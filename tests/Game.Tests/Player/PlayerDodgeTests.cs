@@ -79,4 +79,83 @@ public sealed class PlayerDodgeTests
         Assert.False(f.Player.isDogging);
         Assert.InRange(f.Position.X, 4.6f, 5.4f);
     }
+
+    [Theory]
+    [InlineData("time")]
+    [InlineData("stop")]
+    [InlineData("energy")]
+    [InlineData("wall")]
+    [InlineData("death")]
+    [InlineData("respawn")]
+    public void EveryEndOfADodgePutsTheNinjaBackOnThePlayerLayer(string how)
+    {
+        var f = new PlayerFixture(configure: p =>
+        {
+            p.unlimitedDogge = how != "energy";
+            p.doggeConsume = 600f;
+        });
+        if (how == "wall")
+        {
+            f.Box(2f, 0f, 1f, 3f);
+        }
+
+        f.Player.doggePowerBar = how == "energy" ? 6f : 100f;
+        f.Player.Dogge(false);
+        f.Frames();
+        Assert.Equal(PhysicsSettings.IgnoreAllLayer, f.Player.GameObject.Layer);
+
+        switch (how)
+        {
+            case "stop":
+                f.Player.StopDogge();
+                break;
+            case "death":
+                f.Player.Kill();
+                break;
+            case "respawn":
+                f.Player.RespawnAt(Vector2.Zero);
+                break;
+            default:
+                f.Frames(how == "time" ? 16 : 6);
+                break;
+        }
+
+        f.Frames();
+        Assert.False(f.Player.isDogging);
+        Assert.Equal(PhysicsSettings.PlayerLayer, f.Player.GameObject.Layer);
+    }
+
+    [Theory]
+    [InlineData("Spikes")]
+    [InlineData("Fire")]
+    public void ADodgePassesThroughAHurtingAreaUnhurtAndTheAreaHurtsAgainAfterIt(string kind)
+    {
+        var f = new PlayerFixture(configure: p => p.maxHealth = 100);
+        var area = f.Box(1.5f, 0f, 1f, 1f, "IgnoreRaycast", trigger: true);
+        if (kind == "Spikes")
+        {
+            area.AddComponent<GiveDamageToPlayer>(g => g.DamageToPlayer = 10);
+        }
+        else
+        {
+            area.AddComponent<GiveDamageToTarget>(g =>
+            {
+                g.Damage = 10;
+                g.targetLayer = LayerMask.FromLayer(PhysicsSettings.PlayerLayer);
+            });
+        }
+
+        f.Player.Dogge(false);
+        f.Frames(20);
+        Assert.Equal(100, f.Player.Health);
+        Assert.True(f.Position.X > 3f);
+
+        f.Player.input = new Vector2(-1f, 0f);
+        for (var i = 0; i < 120 && f.Player.Health == 100; i++)
+        {
+            f.Frames();
+        }
+
+        Assert.Equal(90, f.Player.Health);
+    }
 }

@@ -84,6 +84,16 @@ internal sealed class RouteDriver
 
     public void Hold(bool right) => _holdRight = right;
 
+    /// <summary>Holds left (and lets right go) or lets left go; a step that fights behind the ninja turns it with this.</summary>
+    public void HoldLeft(bool left)
+    {
+        _holdLeft = left;
+        if (left)
+        {
+            _holdRight = false;
+        }
+    }
+
     /// <summary>Sets this frame's keys; call before each frame.</summary>
     public void Tick()
     {

@@ -45,6 +45,43 @@ internal static class KeepRouteSteps
     }
 
     /// <summary>
+    /// Fights <paramref name="foe"/> on whichever side of the ninja it stands (one that charged under a jump or a dash
+    /// ends up behind): walks towards it while it is out of reach, turns to face it, strikes until it falls, then
+    /// faces right and walks on.
+    /// </summary>
+    public static RouteDriver CutDownEitherSide(this RouteDriver route, LevelRun run, string what, GameObject foe, float reach = 1.3f)
+    {
+        var sinceStrike = StrikeEvery;
+        return route.When($"cut down {what} on either side", () =>
+        {
+            var input = run.Runtime.Input;
+            if (IsDown(foe))
+            {
+                input.SetKey(KeyBindings.Melee, false);
+                route.HoldLeft(false);
+                route.Hold(true);
+                return true;
+            }
+
+            var ahead = Ahead(run, foe);
+            var towardsRight = ahead > 0f;
+            var facing = run.Player.isFacingRight == towardsRight;
+            var walk = MathF.Abs(ahead) > reach || !facing;
+            route.HoldLeft(walk && !towardsRight);
+            route.Hold(walk && towardsRight);
+            sinceStrike++;
+            var strike = !walk && sinceStrike >= StrikeEvery;
+            input.SetKey(KeyBindings.Melee, strike);
+            if (strike)
+            {
+                sinceStrike = 0;
+            }
+
+            return false;
+        }, () => { });
+    }
+
+    /// <summary>
     /// For a runner: strikes at <paramref name="foe"/> whenever it is within <paramref name="reach"/> ahead and low
     /// enough to hit (below <paramref name="belowY"/>), until it falls or the ninja has run past it.
     /// </summary>

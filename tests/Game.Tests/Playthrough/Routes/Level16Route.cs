@@ -12,6 +12,7 @@ internal static class Level16Route
     {
         var x = () => run.Position.X;
         var grounded = () => run.Player.isGrounded;
+        var roomArcher = run.Runtime.Find("Room archer")!;
         bool Dead(float atX) => run.Runtime.FindObjectsOfType<Enemy>()
             .Where(e => MathF.Abs(e.Transform.Position.X - atX) < 4f)
             .All(e => e.isDead || !e.GameObject.ActiveInHierarchy);
@@ -38,16 +39,17 @@ internal static class Level16Route
             .Jump(99f, airJumpAfter: 14)
             .StopUntil("the landing past the wide pit", () => x() >= 104.2f, grounded)
             .Jump(106.2f, airJumpAfter: 12)
-            .StopUntil("the high sentry", () => x() >= 110.8f, () => Dead(112.5f))
+            .StopUntil("the high sentry", () => x() >= 111.2f, () => Dead(112.5f))
             .Jump(116.2f)
+            .StopUntil("the room archer across the low beam", () => x() >= 120.4f, () => Dead(127f) || roomArcher.Transform.Position.X > 125.5f)
             .Jump(121.2f)
-            .StopUntil("the room archer", () => x() >= 123.5f && (Dead(127f) || NearEnemy(run)), () => Dead(127f))
+            .CutDownEitherSide(run, "the room archer", roomArcher)
             .Jump(131.0f)
             .Jump(133.8f);
     }
 
     /// <summary>A living enemy close in front, where the ninja stops to strike.</summary>
     private static bool NearEnemy(LevelRun run) => run.Runtime.FindObjectsOfType<Enemy>().Any(e =>
-        !e.isDead && e.GameObject.ActiveInHierarchy && e.Transform.Position.X - run.Position.X is > -0.6f and < 1.6f &&
+        !e.isDead && e.GameObject.ActiveInHierarchy && e.Transform.Position.X - run.Position.X is > -0.6f and < 1.2f &&
         MathF.Abs(e.Transform.Position.Y - run.Position.Y) < 1.5f);
 }

@@ -15,6 +15,8 @@ internal static class Level21Route
         var foes = run.Runtime.FindObjectsOfType<Enemy>().Select(e => e.GameObject).OrderBy(g => g.Transform.Position.X).ToArray();
         GameObject Foe(float nearX) => foes.First(g => MathF.Abs(g.Transform.Position.X - nearX) < 4f);
         var route = new RouteDriver(run);
+        var runner = Foe(100f);
+        var guard = Foe(124f);
         return route
             .Jump(7.9f, airJumpAfter: 34)
             .CutDown(run, "the gate brute", Foe(22f))
@@ -30,10 +32,13 @@ internal static class Level21Route
             .Jump(79.2f)
             .Dash(83.5f)
             .Jump(92.8f, airJumpAfter: 20)
-            .CutDown(run, "the yard runner", Foe(100f))
+            .Tap("dash off the stair over the yard runner", KeyBindings.Dogge, () => run.Player.isGrounded && run.Position.X >= 94.6f)
+            .When("land past the yard runner", () => run.Player.isGrounded && run.Position.X > 98f, () => { })
+            .CutDownEitherSide(run, "the yard runner", runner)
             .Jump(102.8f, airJumpAfter: 20)
             .Jump(105f, airJumpAfter: 34)
             .Dash(113.5f)
-            .CutDown(run, "the flag guard", Foe(124f));
+            .When("land past the last pit", () => run.Player.isGrounded && run.Position.X > 118.5f, () => { })
+            .CutDownEitherSide(run, "the flag guard", guard);
     }
 }

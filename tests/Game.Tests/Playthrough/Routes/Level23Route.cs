@@ -19,8 +19,8 @@ internal static class Level23Route
             .Jump(19.6f, airJumpAfter: 32)
             .Jump(25.6f)
             .Jump(35.5f, airJumpAfter: 30)
-            .Dash(43.4f)
-            .When("come within a throw of the mine", () => run.Player.isGrounded && mine.Transform.Position.X - run.Position.X < 4.5f, () => run.Runtime.Input.SetKey(KeyBindings.NormalBullet, true))
+            .Dash(43.4f, dodgeAfter: 4)
+            .When("come within a throw of the mine", () => run.Player.isGrounded && mine.Transform.Position.X - run.Position.X < 6.5f, () => run.Runtime.Input.SetKey(KeyBindings.NormalBullet, true))
             .When("let the dart go", () => true, () => run.Runtime.Input.SetKey(KeyBindings.NormalBullet, false))
             .StrikeOnTheRun(run, "the brute", brute)
             .Jump(65.3f, airJumpAfter: 30)
@@ -28,7 +28,7 @@ internal static class Level23Route
             .Jump(78.9f)
             .Jump(82.5f, airJumpAfter: 24)
             .Jump(87.5f, airJumpAfter: 24)
-            .Dash(109.4f)
-            .Jump(117.6f, airJumpAfter: 30);
+            .Tap("dodge over the last pit", KeyBindings.Dogge, () => run.Player.isGrounded && run.Position.X >= 109.3f)
+            .Jump(117.8f, hold: 24, airJumpAfter: 28, airHold: 24);
     }
 }
