@@ -28,16 +28,7 @@ public sealed class ClosingStoryJourneyTests
         var dialogs = DialogManager.Instance!;
         Assert.True(run.StepUntil(() => dialogs.isWorking, 3 * 60) > 0, $"the ninja never reached the talk of the way on; it is at {run.Position}");
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
-        var lines = StoryBook.Current.Conversation("world1-way-on", run.Runtime.Log);
-        foreach (var line in lines)
-        {
-            Assert.True(run.StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
-            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
-            run.Runtime.Input.SetKey(KeyCode.Return, true);
-            run.Runtime.StepFrames(1);
-            run.Runtime.Input.SetKey(KeyCode.Return, false);
-            run.Runtime.StepFrames(1);
-        }
+        run.ReadTalk("world1-way-on");
 
         run.Runtime.StepFrames(2);
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);
@@ -58,15 +49,7 @@ public sealed class ClosingStoryJourneyTests
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, false);
         Assert.False(boss.isPlaying, "the fight began before the taunt was over");
 
-        foreach (var line in StoryBook.Current.Conversation("boss-taunt", run.Runtime.Log))
-        {
-            Assert.True(run.StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
-            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
-            run.Runtime.Input.SetKey(KeyCode.Return, true);
-            run.Runtime.StepFrames(1);
-            run.Runtime.Input.SetKey(KeyCode.Return, false);
-            run.Runtime.StepFrames(1);
-        }
+        run.ReadTalk("boss-taunt");
 
         Assert.True(run.StepUntil(() => !dialogs.isWorking, 2 * 60) > 0, "the taunt did not end");
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);

@@ -12,25 +12,21 @@ internal sealed class FightDriver
 {
     private const float SwordReach = 1.7f;
     private const float DartRange = 6f;
-    private const int StrikeEvery = 14;
-    private const int DartEvery = 24;
 
     private readonly LevelRun _run;
-    private int _frame;
-    private int _lastStrike = -100;
-    private int _lastDart = -100;
+    private readonly AttackKeys _keys = new();
     private int _jumpUntil = -1;
 
     public FightDriver(LevelRun run) => _run = run;
 
-    public int Strikes { get; private set; }
+    public int Strikes => _keys.Strikes;
 
-    public int Darts { get; private set; }
+    public int Darts => _keys.Darts;
 
     /// <summary>Sets this frame's keys.</summary>
     public void Step()
     {
-        _frame++;
+        _keys.NextFrame();
         var input = _run.Runtime.Input;
         var at = _run.Position;
         var nearest = Nearest(at, out var dx, out var dy);
@@ -42,35 +38,23 @@ internal sealed class FightDriver
             if (dx < SwordReach)
             {
                 right = dx > 1.1f;
-                strike = _frame - _lastStrike >= StrikeEvery;
+                strike = _keys.StrikeReady;
             }
             else if (dx < DartRange && GlobalValue.Bullets > 0)
             {
-                dart = _frame - _lastDart >= DartEvery;
+                dart = _keys.DartReady;
             }
         }
 
         input.SetKey(KeyBindings.MoveRight, right);
-        input.SetKey(KeyBindings.Melee, strike);
-        input.SetKey(KeyBindings.NormalBullet, dart);
-        if (strike)
+        _keys.Press(input, strike, dart);
+
+        if (right && _run.Player.controller?.collisions.right == true && _jumpUntil < _keys.Frame)
         {
-            _lastStrike = _frame;
-            Strikes++;
+            _jumpUntil = _keys.Frame + 20;
         }
 
-        if (dart)
-        {
-            _lastDart = _frame;
-            Darts++;
-        }
-
-        if (right && _run.Player.controller?.collisions.right == true && _jumpUntil < _frame)
-        {
-            _jumpUntil = _frame + 20;
-        }
-
-        input.SetKey(KeyBindings.Jump, _frame <= _jumpUntil);
+        input.SetKey(KeyBindings.Jump, _keys.Frame <= _jumpUntil);
     }
 
     /// <summary>The closest living framework enemy ahead of <paramref name="at"/>, with how far ahead and above it is.</summary>

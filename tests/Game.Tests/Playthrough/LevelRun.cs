@@ -107,6 +107,24 @@ internal sealed class LevelRun : IDisposable
     /// <summary>Feeds the script from the next frame on.</summary>
     public void Play(InputScript script) => script.Attach(Runtime);
 
+    /// <summary>
+    /// Reads the open talk through as a player does: waits for each line to be typed out, checks it is the line the
+    /// story holds for <paramref name="conversation"/>, and presses Enter for the next one.
+    /// </summary>
+    public void ReadTalk(string conversation)
+    {
+        var dialogs = DialogManager.Instance!;
+        foreach (var line in StoryBook.Current.Conversation(conversation, Runtime.Log))
+        {
+            Assert.True(StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
+            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
+            Runtime.Input.SetKey(KeyCode.Return, true);
+            Runtime.StepFrames(1);
+            Runtime.Input.SetKey(KeyCode.Return, false);
+            Runtime.StepFrames(1);
+        }
+    }
+
     /// <summary>Steps frames until <paramref name="done"/> holds or the budget runs out; the frames used, or -1.</summary>
     public int StepUntil(Func<bool> done, int budget, Action<int>? eachFrame = null)
     {

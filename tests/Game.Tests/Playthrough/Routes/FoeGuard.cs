@@ -12,14 +12,10 @@ namespace Dartwind.Game.Tests.Playthrough;
 internal sealed class FoeGuard
 {
     private const float SwordReach = 1.25f;
-    private const int StrikeEvery = 14;
-    private const int DartEvery = 24;
 
     private readonly LevelRun _run;
     private readonly float _dartRange;
-    private int _frame;
-    private int _lastStrike = -100;
-    private int _lastDart = -100;
+    private readonly AttackKeys _keys = new();
 
     /// <param name="dartRange">How far ahead a foe draws a dart; 0 keeps the darts for the route's own taps.</param>
     public FoeGuard(LevelRun run, float dartRange = 6f)
@@ -28,13 +24,13 @@ internal sealed class FoeGuard
         _dartRange = dartRange;
     }
 
-    public int Strikes { get; private set; }
+    public int Strikes => _keys.Strikes;
 
-    public int Darts { get; private set; }
+    public int Darts => _keys.Darts;
 
     public void Step()
     {
-        _frame++;
+        _keys.NextFrame();
         var input = _run.Runtime.Input;
         var strike = false;
         var dart = false;
@@ -42,27 +38,15 @@ internal sealed class FoeGuard
         {
             if (dx < SwordReach && MathF.Abs(dy) < 1.4f)
             {
-                strike = _frame - _lastStrike >= StrikeEvery;
+                strike = _keys.StrikeReady;
             }
             else if (dx < _dartRange && MathF.Abs(dy) < 0.9f && GlobalValue.Bullets > 0)
             {
-                dart = _frame - _lastDart >= DartEvery;
+                dart = _keys.DartReady;
             }
         }
 
-        input.SetKey(KeyBindings.Melee, strike);
-        input.SetKey(KeyBindings.NormalBullet, dart);
-        if (strike)
-        {
-            _lastStrike = _frame;
-            Strikes++;
-        }
-
-        if (dart)
-        {
-            _lastDart = _frame;
-            Darts++;
-        }
+        _keys.Press(input, strike, dart);
     }
 
     private bool Nearest(Vector2 at, out float dx, out float dy)

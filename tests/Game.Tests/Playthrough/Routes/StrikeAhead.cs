@@ -10,43 +10,27 @@ namespace Dartwind.Game.Tests.Playthrough;
 internal sealed class StrikeAhead(LevelRun run)
 {
     private const float SwordReach = 1.3f;
-    private const int StrikeEvery = 14;
-    private const int DartEvery = 24;
 
-    private int _frame;
-    private int _lastStrike = -100;
-    private int _lastDart = -100;
+    private readonly AttackKeys _keys = new();
 
     /// <summary>How far ahead an enemy draws a dart; 0 keeps the darts.</summary>
     public float DartRange { get; set; } = 6f;
 
-    public int Strikes { get; private set; }
+    public int Strikes => _keys.Strikes;
 
-    public int Darts { get; private set; }
+    public int Darts => _keys.Darts;
 
     /// <summary>Sets the strike and dart keys for the next frame.</summary>
     public void Step()
     {
-        _frame++;
+        _keys.NextFrame();
         var input = run.Runtime.Input;
         var at = run.Position;
         var ahead = Nearest(at, out var dy);
-        var strike = ahead < SwordReach && MathF.Abs(dy) < 1.5f && _frame - _lastStrike >= StrikeEvery;
+        var strike = ahead < SwordReach && MathF.Abs(dy) < 1.5f && _keys.StrikeReady;
         var dart = !strike && ahead >= SwordReach && ahead < DartRange && MathF.Abs(dy) < 1f && GlobalValue.Bullets > 0 &&
-                   _frame - _lastDart >= DartEvery;
-        input.SetKey(KeyBindings.Melee, strike);
-        input.SetKey(KeyBindings.NormalBullet, dart);
-        if (strike)
-        {
-            _lastStrike = _frame;
-            Strikes++;
-        }
-
-        if (dart)
-        {
-            _lastDart = _frame;
-            Darts++;
-        }
+                   _keys.DartReady;
+        _keys.Press(input, strike, dart);
     }
 
     /// <summary>True while a living enemy stands within sword reach in front of the ninja (or right on it).</summary>

@@ -22,15 +22,7 @@ public sealed class BossTauntTests
         Assert.Equal(3, lines.Count);
         Assert.Equal(lastFace, lines[^1].rightPortrait);
         Assert.All(lines, l => Assert.NotNull(Game.Content.Portraits.Get(l.rightPortrait)));
-        foreach (var line in lines)
-        {
-            Assert.True(run.StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
-            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
-            run.Runtime.Input.SetKey(KeyCode.Return, true);
-            run.Runtime.StepFrames(1);
-            run.Runtime.Input.SetKey(KeyCode.Return, false);
-            run.Runtime.StepFrames(1);
-        }
+        run.ReadTalk(talk);
 
         Assert.True(run.StepUntil(() => !dialogs.isWorking, 2 * 60) > 0, "the talk did not end");
         run.Runtime.Input.SetKey(KeyBindings.MoveRight, true);

@@ -19,15 +19,7 @@ public sealed class Level21GateTalkTests
         var lines = StoryBook.Current.Conversation("level-21-gate", run.Runtime.Log);
         Assert.Equal(4, lines.Count);
         Assert.All(lines, l => Assert.NotNull(Game.Content.Portraits.Get(l.rightPortrait)));
-        foreach (var line in lines)
-        {
-            Assert.True(run.StepUntil(() => dialogs.currentDialogue is { IsDone: true }, 10 * 60) > 0, "a line was never typed out");
-            Assert.Equal(line.messages, dialogs.currentDialogue!.text!.Text);
-            run.Runtime.Input.SetKey(KeyCode.Return, true);
-            run.Runtime.StepFrames(1);
-            run.Runtime.Input.SetKey(KeyCode.Return, false);
-            run.Runtime.StepFrames(1);
-        }
+        run.ReadTalk("level-21-gate");
 
         Assert.True(run.StepUntil(() => !dialogs.isWorking, 2 * 60) > 0, "the talk did not end");
         var from = run.Position.X;
