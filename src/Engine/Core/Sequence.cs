@@ -39,6 +39,9 @@ public sealed class Sequence
     /// <summary>The step list it was started with, while it runs.</summary>
     internal IEnumerator? Steps => _root;
 
+    /// <summary>The step list that runs next (the innermost nested one), or null once done.</summary>
+    internal IEnumerator? CurrentSteps => _nested is { Count: > 0 } ? _nested.Peek() : _root;
+
     /// <summary>True once it ran to its end, failed or was stopped.</summary>
     public bool IsDone { get; private set; }
 

@@ -47,7 +47,11 @@ internal sealed class RouteProbe
     /// <paramref name="withTheEnd"/> off, up to <see cref="ShortOfTheEnd"/> frames before the frame the first play
     /// ended on (the flag and the panels left out).
     /// </summary>
-    public static RouteProbe Run(LevelRun run, int level, bool withTheEnd = true)
+    /// <remarks>
+    /// With <paramref name="blame"/>, the counted frames are also measured stage by stage and hook by hook, numbered
+    /// as the probe numbers them (a finding tool for the bench; it slows the frames it measures).
+    /// </remarks>
+    public static RouteProbe Run(LevelRun run, int level, bool withTheEnd = true, AllocationBlame? blame = null)
     {
         var warmUp = LevelRoutes.Build(level, run);
         var warmUpFrames = run.StepUntil(() => run.Manager.State == GameState.Finish, warmUp.Budget, _ => warmUp.BeforeFrame());
@@ -65,8 +69,18 @@ internal sealed class RouteProbe
         var toFinish = -1;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var last = withTheEnd ? route.Budget : warmUpFrames - ShortOfTheEnd;
+        if (blame != null)
+        {
+            blame.FrameOffset = runtime.Time.FrameCount + 1;
+        }
+
         for (var frame = 1; frame <= last; frame++)
         {
+            if (frame == WarmUpFrames + 1)
+            {
+                runtime.Blame = blame;
+            }
+
             route.BeforeFrame();
             probe.BeginFrame();
             runtime.Step(1f / 60f);
@@ -91,6 +105,7 @@ internal sealed class RouteProbe
             probe.EndFrame();
         }
 
+        runtime.Blame = null;
         var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return new RouteProbe(probe, true, toFinish > 0, toFinish, milliseconds);
     }
