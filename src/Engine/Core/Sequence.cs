@@ -18,7 +18,7 @@ public sealed class Sequence
     private Func<bool>? _condition;
     private Sequence? _awaited;
 
-    internal Sequence(GameRuntime runtime, Behaviour? owner, IEnumerator steps, bool pooled = false)
+    internal Sequence(GameRuntime runtime, Behaviour? owner, IEnumerator? steps, bool pooled = false)
     {
         _runtime = runtime;
         Owner = owner;

@@ -6,13 +6,21 @@ namespace Dartwind.Engine;
 internal sealed class SequenceScheduler
 {
     private readonly GameRuntime _runtime;
-    private readonly List<Sequence> _running = new();
-    private readonly Stack<Sequence> _spare = new();
+    // Room for the sequences a busy level runs at once, set aside up front so starting one in play never grows them.
+    private readonly List<Sequence> _running = new(128);
+    private readonly Stack<Sequence> _spare = new(64);
     private int _finished;
+
+    /// <summary>Records made with the scheduler, ready for the first handle-less sequences of play.</summary>
+    private const int SpareAtStart = 16;
 
     public SequenceScheduler(GameRuntime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < SpareAtStart; i++)
+        {
+            _spare.Push(new Sequence(runtime, null, null, pooled: true));
+        }
     }
 
     public int Count => _running.Count;

@@ -264,6 +264,14 @@ public class MenuManager : Behaviour
 
     protected override void Start()
     {
+        // Each hidden panel wakes once now, while the level opens, so what it makes for itself (its texts, its
+        // steps) is made before play and opening it after a death or the win makes nothing. The panels know a
+        // showing before the level has started is not a real one.
+        Wake(GamePause);
+        Wake(SaveMe);
+        Wake(Gameover);
+        Wake(GameFinish);
+
         Startmenu?.SetActive(true);
         GUI?.SetActive(false);
         Gameover?.SetActive(false);
@@ -294,6 +302,15 @@ public class MenuManager : Behaviour
     }
 
     private static bool IsUp(GameObject? panel) => panel != null && panel.ActiveSelf;
+
+    private static void Wake(GameObject? panel)
+    {
+        if (panel != null && !panel.ActiveSelf)
+        {
+            panel.SetActive(true);
+            panel.SetActive(false);
+        }
+    }
 
     private IEnumerator StartSequenceOf(float time)
     {

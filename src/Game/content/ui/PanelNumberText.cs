@@ -9,7 +9,10 @@ namespace Dartwind.Game.Content;
 /// </summary>
 internal sealed class PanelNumberText
 {
-    private readonly TextCache<int> _texts = new();
+    /// <summary>Lines kept at most; past that a line is made each time it is asked for.</summary>
+    public const int Capacity = 64;
+
+    private readonly Dictionary<int, string> _texts = new(Capacity);
     private readonly Func<int, string> _make;
 
     /// <param name="make">Writes the line for a number.</param>
@@ -36,5 +39,19 @@ internal sealed class PanelNumberText
     }
 
     /// <summary>The line for <paramref name="value"/>.</summary>
-    public string For(int value) => _texts.TryGet(value, out var text) ? text : _texts.Keep(value, _make(value));
+    public string For(int value)
+    {
+        if (_texts.TryGetValue(value, out var text))
+        {
+            return text;
+        }
+
+        text = _make(value);
+        if (_texts.Count < Capacity)
+        {
+            _texts[value] = text;
+        }
+
+        return text;
+    }
 }
