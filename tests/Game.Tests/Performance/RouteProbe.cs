@@ -52,7 +52,11 @@ internal sealed class RouteProbe
     /// <paramref name="withTheEnd"/> off, up to <see cref="ShortOfTheEnd"/> frames before the frame the first play
     /// ended on (the flag and the panels left out).
     /// </summary>
-    public static RouteProbe Run(LevelRun run, int level, bool withTheEnd = true)
+    /// <remarks>
+    /// With <paramref name="blame"/>, the counted frames are also measured stage by stage and hook by hook, numbered
+    /// as the probe numbers them (a finding tool for the bench; it slows the frames it measures).
+    /// </remarks>
+    public static RouteProbe Run(LevelRun run, int level, bool withTheEnd = true, AllocationBlame? blame = null)
     {
         var warmUp = LevelRoutes.Build(level, run);
         var warmUpFrames = run.StepUntil(() => run.Manager.State == GameState.Finish, warmUp.Budget, _ => warmUp.BeforeFrame());
@@ -69,8 +73,18 @@ internal sealed class RouteProbe
         var toFinish = -1;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var last = withTheEnd ? route.Budget : warmUpFrames - ShortOfTheEnd;
+        if (blame != null)
+        {
+            blame.FrameOffset = runtime.Time.FrameCount + 1;
+        }
+
         for (var frame = 1; frame <= last; frame++)
         {
+            if (frame == WarmUpFrames + 1)
+            {
+                runtime.Blame = blame;
+            }
+
             probe.BeginFrame();
             runtime.Step(1f / 60f);
             probe.EndFrame();
@@ -96,6 +110,7 @@ internal sealed class RouteProbe
             probe.EndFrame();
         }
 
+        runtime.Blame = null;
         var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return new RouteProbe(probe, warmUpFrames, toFinish > 0, toFinish, milliseconds);
     }
