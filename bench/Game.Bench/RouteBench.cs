@@ -42,7 +42,10 @@ internal static class RouteBench
         var blame = withBlame ? new Engine.AllocationBlame() : null;
         var played = RouteProbe.Run(run, level, blame: blame);
         var errors = run.Captured.Entries.Count(e => e.Level == LogLevel.Error);
-        var end = played.Finished ? $"won in {played.FramesToFinish} frames" : played.WarmUpFinished ? "the second play DID NOT finish" : "the first play DID NOT finish";
+        var differs = played.Finished && played.FramesToFinish != played.WarmUpFramesToFinish;
+        var end = !played.Finished ? played.WarmUpFinished ? "the second play DID NOT finish" : "the first play DID NOT finish"
+            : differs ? $"won in {played.FramesToFinish} frames, the first play in {played.WarmUpFramesToFinish} (the replay DIFFERS)"
+            : $"won in {played.FramesToFinish} frames";
         Console.WriteLine($"level {level,2}, second play to the end and the win panel: {played.Probe.Summary()}");
         Console.WriteLine($"  {played.MeanFrameMilliseconds:F3} ms a frame on average; {end}, {errors} errors logged");
         if (blame != null)
@@ -50,6 +53,6 @@ internal static class RouteBench
             Console.Write(blame.Report(maxLines: 400));
         }
 
-        return played.Finished && errors == 0 && played.Probe.TotalBytes == 0;
+        return played.Finished && !differs && errors == 0 && played.Probe.TotalBytes == 0;
     }
 }
