@@ -46,6 +46,17 @@ public sealed class GameTime
 
     internal float FixedAccumulator;
 
+    /// <summary>
+    /// Puts game time and the phase of the fixed steps back where a fresh engine has them, so a level opened again
+    /// plays as it did the first time (timers compared with <see cref="Time"/> round alike). Real time and the frame
+    /// count go on.
+    /// </summary>
+    public void RestartGameClock()
+    {
+        Time = 0f;
+        FixedAccumulator = 0f;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f)
