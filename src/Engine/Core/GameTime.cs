@@ -47,13 +47,15 @@ public sealed class GameTime
     internal float FixedAccumulator;
 
     /// <summary>
-    /// Puts game time and the phase of the fixed steps back where a fresh engine has them, so a level opened again
-    /// plays as it did the first time (timers compared with <see cref="Time"/> round alike). Real time and the frame
-    /// count go on.
+    /// Puts game time, this frame's deltas and the phase of the fixed steps back where a fresh engine has them before
+    /// its first frame, so a level opened next plays as it did when opened first (timers compared with
+    /// <see cref="Time"/> round alike, and what moves at load moves by nothing). Real time and the frame count go on.
     /// </summary>
     public void RestartGameClock()
     {
         Time = 0f;
+        _deltaTime = 0f;
+        UnscaledDeltaTime = 0f;
         FixedAccumulator = 0f;
     }
 

@@ -4,12 +4,14 @@ namespace Dartwind.Game.Tests.Performance;
 
 /// <summary>
 /// A level opened again in the same game and played along the same route plays as it did the first time, frame for
-/// frame: what the first play spent or moved on (darts, the random numbers, the game clock and the phase of the
-/// physics steps) does not leak into the second, so what the allocation probe counts there is the same play.
+/// frame: what the first play spent or moved on (darts, keys held at its end, the random numbers, the game clock, the
+/// last frame's time step and the phase of the physics steps) does not leak into the second, so what the allocation
+/// probe counts there is the same play.
 /// </summary>
 public sealed class RouteReplayTests
 {
     [Theory]
+    [InlineData(11)] // the spiders start down their threads as the level loads
     [InlineData(18)] // summoners call their imps at random places; the route spends its darts
     [InlineData(30)] // the boss picks his attacks at random and times them by the clock
     public void A_replayed_route_reaches_the_end_in_as_many_frames_as_the_first_play(int level)

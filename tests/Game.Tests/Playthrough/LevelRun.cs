@@ -22,7 +22,7 @@ internal sealed class LevelRun : IDisposable
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "dartwind-playthrough-" + Guid.NewGuid().ToString("N"));
 
     // What the ninja carried into the level, put back by a replay so the second play starts as the first did.
-    private readonly (int Darts, int PowerDarts, int Lives) _carried;
+    private readonly (int Darts, int PowerDarts, int Lives, int Coins) _carried;
 
     /// <param name="level">The level to open.</param>
     /// <param name="open">A panel the level is asked to open once in play, as the app's --open does.</param>
@@ -40,7 +40,7 @@ internal sealed class LevelRun : IDisposable
         GameBoot.Start(Runtime, new GameSettings(), _dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
         GlobalValue.levelPlaying = level;
         GameBoot.OpenOnStart = open;
-        _carried = (GlobalValue.Bullets, GlobalValue.powerBullet, GlobalValue.SaveLives);
+        _carried = (GlobalValue.Bullets, GlobalValue.powerBullet, GlobalValue.SaveLives, GlobalValue.coin);
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
         Runtime.StepFrames(1);
         if (!story)
@@ -90,12 +90,14 @@ internal sealed class LevelRun : IDisposable
     /// <summary>
     /// Opens the level again in the same game, as a retry does, and steps it until play begins: what the first play
     /// made once (caches, pools, compiled code) is there, so what the second play allocates is play's own. The
-    /// darts, power darts and lives the first play began with are given back, the random numbers start again from
-    /// the seed and the game clock from 0, so a scripted route plays the same level, frame for frame, the second time.
+    /// darts, power darts, lives and coins the first play began with are given back, the keys it held are let go, the
+    /// random numbers start again from the seed and the game clock from 0, so a scripted route plays the same level,
+    /// frame for frame, the second time.
     /// </summary>
     public void Replay()
     {
-        (GlobalValue.Bullets, GlobalValue.powerBullet, GlobalValue.SaveLives) = _carried;
+        (GlobalValue.Bullets, GlobalValue.powerBullet, GlobalValue.SaveLives, GlobalValue.coin) = _carried;
+        Runtime.Input.ReleaseAll();
         Runtime.Random = new RandomSource(Seed);
         Runtime.Time.RestartGameClock();
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
