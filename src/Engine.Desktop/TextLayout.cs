@@ -11,8 +11,8 @@ using Dartwind.Engine.UI;
 internal sealed class TextLayout
 {
     // Room for a few lines and colour runs from the start, so a text first drawn in play does not grow them.
-    private readonly List<Line> lines = new(8);
-    private readonly List<Piece> pieces = new(8);
+    private readonly List<Line> lines = new(16);
+    private readonly List<Piece> pieces = new(16);
     private string? text;
     private int textLength;
     private float pixelSize;
