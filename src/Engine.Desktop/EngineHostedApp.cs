@@ -17,12 +17,16 @@ using Microsoft.Xna.Framework.Input;
 /// </summary>
 public sealed class EngineHostedApp : IHostedApp
 {
-    /// <summary>How long a frame may spend making glyphs ahead (one text size at least, when any is waiting).</summary>
-    private static readonly TimeSpan GlyphTimeAFrame = TimeSpan.FromMilliseconds(2);
+    /// <summary>
+    /// How long a frame may spend making glyphs ahead, and again uploading art ahead (one piece of each at least,
+    /// when any is waiting).
+    /// </summary>
+    private static readonly TimeSpan PreparationTimeAFrame = TimeSpan.FromMilliseconds(2);
 
     private readonly DesktopInput input = new();
     private FrameDrawer? drawer;
     private GlyphPreparation? glyphs;
+    private readonly TexturePreparation art = new();
     private HostServices? services;
     private TextureCache? textures;
     private GpuDrawSurface? surface;
@@ -64,7 +68,12 @@ public sealed class EngineHostedApp : IHostedApp
         glyphs = new GlyphPreparation(hostServices.Fonts, TextCharacterSet ?? Task.FromResult(TextCharacters.Printable));
         var frameDrawer = new FrameDrawer(hostServices.Fonts, glyphs);
         drawer = frameDrawer;
-        Runtime.Scenes.SceneLoaded += scene => frameDrawer.PrepareScenes([scene, Runtime.Scenes.Persistent]);
+        Runtime.Scenes.SceneLoaded += scene =>
+        {
+            frameDrawer.PrepareScenes([scene, Runtime.Scenes.Persistent]);
+            art.Collect(scene);
+            art.Collect(Runtime.Scenes.Persistent);
+        };
         Runtime.Audio.Backend = new DesktopAudioBackend(hostServices.Audio);
         Runtime.UI.Clipboard = new SdlClipboard();
         hostServices.Window.TextInput += (_, e) => input.AddTypedCharacter(e.Character);
@@ -101,8 +110,9 @@ public sealed class EngineHostedApp : IHostedApp
         surface ??= new GpuDrawSurface(context.Batch, textures, context.Fonts);
         drawer.Draw(Runtime, surface);
 
-        // After the frame's own texts, so a frame that shows a text first draws its glyphs no later than before.
-        glyphs?.PrepareSome(GlyphTimeAFrame);
+        // After the frame's own drawing, so what a frame shows first is made no later than before.
+        glyphs?.PrepareSome(PreparationTimeAFrame);
+        art.UploadSome(textures, PreparationTimeAFrame);
     }
 
     public void OnFocusChanged(bool focused)

@@ -30,8 +30,8 @@ internal sealed class UiDrawer
 
     /// <summary>
     /// Readies what the UI of the scenes in play will need when first drawn, shown or hidden (a panel waits hidden
-    /// until it opens): room in the draw list for every graphic, the texts read and laid out, and their glyphs
-    /// asked for.
+    /// until it opens): room in the draw list for every graphic, the images' outlines and the texts read and laid
+    /// out, and the texts' glyphs asked for.
     /// </summary>
     public void PrepareScenes(ReadOnlySpan<Scene> scenes)
     {
@@ -41,6 +41,12 @@ internal sealed class UiDrawer
             foreach (GameObject root in scene.RootObjects)
             {
                 graphics += root.GetComponentsInChildren<Graphic>(includeInactive: true).Length;
+                foreach (UIImage image in root.GetComponentsInChildren<UIImage>(includeInactive: true))
+                {
+                    // Its outline worked out once, so whatever that needs the first time is made now.
+                    image.GetFillPolygon(outline);
+                }
+
                 foreach (UIText text in root.GetComponentsInChildren<UIText>(includeInactive: true))
                 {
                     // Its markup read and its lines measured once now, so the lists behind both have their room.

@@ -7,9 +7,9 @@ using Dartwind.Engine.UI;
 
 /// <summary>
 /// A loaded scene with a label showing and a panel waiting hidden, run in a real window: once the frames after the
-/// load have passed, the panel pops in scaled (growing to its size over a few frames) with a text the window has
-/// never drawn, which then counts down through digits it has not drawn either, as a continue offer does. What the
-/// drawing allocated from then on is printed as <c>drawBytes=N</c>.
+/// load have passed, the panel pops in scaled (growing to its size over a few frames) with an icon never drawn
+/// before, a sweep, and a text the window has never drawn, which then counts down through digits it has not drawn
+/// either, as a continue offer does. What the drawing allocated from then on is printed as <c>drawBytes=N</c>.
 /// </summary>
 internal static class GlyphScene
 {
@@ -36,6 +36,15 @@ internal static class GlyphScene
 
         GameObject panel = canvas.CreateChild("offer");
         panel.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 300));
+        GameObject icon = panel.CreateChild("icon");
+        icon.AddComponent<UIRect>().Place(Vector2.Zero, new Vector2(500, 200), new Vector2(64, 64));
+        icon.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.Create(Texture.Solid(12, 12, Color.Red, "icon"));
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillAmount = 0.7f;
+        });
         UIText heading = Text(panel, "heading", new Vector2(20, 20), "Continue?", 36f, bold: true);
         UIText number = Text(panel, "number", new Vector2(20, 120), "10", 60f, bold: true);
         panel.AddComponent<Offer>(o =>

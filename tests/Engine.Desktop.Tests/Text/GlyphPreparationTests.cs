@@ -5,7 +5,7 @@ using Dartwind.Engine.Desktop.Tests.Harness;
 public sealed class GlyphPreparationTests
 {
     [Fact]
-    public void A_hidden_panel_popping_in_after_the_load_draws_its_new_letters_pairs_and_digits_without_allocating()
+    public void A_hidden_panel_popping_in_after_the_load_draws_its_icon_and_its_new_letters_pairs_and_digits_without_allocating()
     {
         var (exit, output) = HostProcess.Run(HostProcess.Headless(), "glyphs", "140");
 
