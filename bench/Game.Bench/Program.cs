@@ -68,7 +68,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "routes")
         {
-            return RouteBench.Run(Levels(args));
+            return RouteBench.Run(Levels(args.Where(a => a != "--blame").ToArray()), blame: args.Contains("--blame"));
         }
 
         if (args.Length > 0 && args[0] == "enemies")

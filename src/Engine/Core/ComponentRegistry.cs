@@ -114,7 +114,10 @@ internal sealed class ComponentRegistry
             }
 
             c.IsStarted = true;
+            var blame = _runtime.Blame;
+            blame?.Enter();
             Call(c, HookName.Start);
+            blame?.Leave("Start", c);
         }
 
         _startingNow.Clear();
@@ -127,6 +130,8 @@ internal sealed class ComponentRegistry
             var c = _fixedUpdaters[i];
             if (c.EnableInvoked && c.IsStarted)
             {
+                var blame = _runtime.Blame;
+                blame?.Enter();
                 try
                 {
                     c.FixedUpdate();
@@ -135,6 +140,8 @@ internal sealed class ComponentRegistry
                 {
                     ReportFailure(c, HookName.FixedUpdate, e);
                 }
+
+                blame?.Leave("FixedUpdate", c);
             }
         }
     }
@@ -146,6 +153,8 @@ internal sealed class ComponentRegistry
             var c = _updaters[i];
             if (c.EnableInvoked && c.IsStarted)
             {
+                var blame = _runtime.Blame;
+                blame?.Enter();
                 try
                 {
                     c.Update();
@@ -154,6 +163,8 @@ internal sealed class ComponentRegistry
                 {
                     ReportFailure(c, HookName.Update, e);
                 }
+
+                blame?.Leave("Update", c);
             }
         }
     }
@@ -165,6 +176,8 @@ internal sealed class ComponentRegistry
             var c = _lateUpdaters[i];
             if (c.EnableInvoked && c.IsStarted)
             {
+                var blame = _runtime.Blame;
+                blame?.Enter();
                 try
                 {
                     c.LateUpdate();
@@ -173,6 +186,8 @@ internal sealed class ComponentRegistry
                 {
                     ReportFailure(c, HookName.LateUpdate, e);
                 }
+
+                blame?.Leave("LateUpdate", c);
             }
         }
     }

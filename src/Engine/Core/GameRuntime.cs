@@ -97,6 +97,19 @@ public sealed class GameRuntime
 
     internal Animation.AnimatorSystem Animators { get; } = new();
 
+    /// <summary>When set, every stage and hook of a frame is measured for what it allocates (a finding tool, not for play).</summary>
+    public AllocationBlame? Blame { get; set; }
+
+    /// <summary>Closes the blame's scope for the stage that just ran and opens one for the next.</summary>
+    private void BlameStage(string stage)
+    {
+        if (Blame is { } blame)
+        {
+            blame.Leave(stage, null);
+            blame.Enter();
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> seconds of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
@@ -109,31 +122,52 @@ public sealed class GameRuntime
         InFrame = true;
         try
         {
+            if (Blame is { } blame)
+            {
+                blame.Frame = Time.FrameCount + 1;
+                blame.Enter();
+            }
+
             MainThread.Drain(Log);
+            BlameStage("main-thread queue");
             Time.BeginFrame(realDeltaSeconds);
+
             RaiseFrameStarted();
             Input.BeginFrame();
+            BlameStage("frame start");
             UI.ProcessEvents();
+            BlameStage("UI events");
 
             Registry.Commit();
             Registry.RunStarts();
+            BlameStage("starts");
 
             RunFixedSteps();
+            BlameStage("fixed steps and physics");
 
             Registry.RunUpdate();
+            BlameStage("Update");
 
             Sequences.Resume(endOfFrame: false);
+            BlameStage("sequences");
             Invokes.Run();
+            BlameStage("invokes");
             RunDelayedDestroys();
             Scenes.TickAsync();
+            BlameStage("destroys and scene loads");
             Animators.Tick(Time);
+            BlameStage("animators");
 
             Registry.RunLateUpdate();
+            BlameStage("LateUpdate");
             Audio.Tick(realDeltaSeconds);
+            BlameStage("audio");
 
             Sequences.Resume(endOfFrame: true);
+            BlameStage("end-of-frame sequences");
 
             CommitFrame();
+            Blame?.Leave("frame end", null);
         }
         finally
         {

@@ -46,6 +46,19 @@ public sealed class GameTime
 
     internal float FixedAccumulator;
 
+    /// <summary>
+    /// Puts game time, this frame's deltas and the phase of the fixed steps back where a fresh engine has them before
+    /// its first frame, so a level opened next plays as it did when opened first (timers compared with
+    /// <see cref="Time"/> round alike, and what moves at load moves by nothing). Real time and the frame count go on.
+    /// </summary>
+    public void RestartGameClock()
+    {
+        Time = 0f;
+        _deltaTime = 0f;
+        UnscaledDeltaTime = 0f;
+        FixedAccumulator = 0f;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f)

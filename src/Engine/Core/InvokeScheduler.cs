@@ -100,6 +100,8 @@ internal sealed class InvokeScheduler
                 _dirty = true;
             }
 
+            var blame = _runtime.Blame;
+            blame?.Enter();
             try
             {
                 e.Method.Call(e.Owner, null);
@@ -108,6 +110,8 @@ internal sealed class InvokeScheduler
             {
                 _runtime.ReportFailure(e.Owner, e.Name, ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
             }
+
+            blame?.Leave("invoke", e.Method);
         }
 
         if (_dirty)

@@ -57,6 +57,8 @@ internal static class MessageDispatcher
             return;
         }
 
+        var blame = target.Runtime.Blame;
+        blame?.Enter();
         try
         {
             method.Call(c, method.ParameterType == null ? null : argument);
@@ -65,5 +67,7 @@ internal static class MessageDispatcher
         {
             target.Runtime.ReportFailure(c, method.Name, e is TargetInvocationException { InnerException: { } inner } ? inner : e);
         }
+
+        blame?.Leave(method.Name, c);
     }
 }

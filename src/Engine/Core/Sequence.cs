@@ -27,6 +27,9 @@ public sealed class Sequence
 
     public Behaviour? Owner { get; }
 
+    /// <summary>The step list that runs next (the innermost nested one), or null once done.</summary>
+    internal IEnumerator? CurrentSteps => _nested is { Count: > 0 } ? _nested.Peek() : _root;
+
     /// <summary>True once it ran to its end, failed or was stopped.</summary>
     public bool IsDone { get; private set; }
 

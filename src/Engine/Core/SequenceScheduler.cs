@@ -55,7 +55,17 @@ internal sealed class SequenceScheduler
                 continue;
             }
 
+            var blame = _runtime.Blame;
+            if (blame is null)
+            {
+                s.Advance();
+                continue;
+            }
+
+            var steps = s.CurrentSteps;
+            blame.Enter();
             s.Advance();
+            blame.Leave("sequence", steps);
         }
 
         if (_finished > 0)

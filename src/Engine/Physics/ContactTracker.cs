@@ -257,6 +257,8 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            var blame = _runtime.Blame;
+            blame?.Enter();
             try
             {
                 switch (e.Kind)
@@ -285,6 +287,8 @@ internal sealed class ContactTracker
             {
                 _runtime.ReportFailure(c, HookName(e.Kind), ex);
             }
+
+            blame?.Leave("contact", c);
         }
     }
 

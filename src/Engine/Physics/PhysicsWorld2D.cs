@@ -123,8 +123,12 @@ public sealed partial class PhysicsWorld2D
                 }
             }
 
+            var blame = Scene.Runtime.Blame;
+            blame?.Enter();
             SyncTransforms();
             BeforeStep(dt);
+            blame?.Leave("physics: transforms and bodies before the step", null);
+            blame?.Enter();
             try
             {
                 _timeOfImpact.BeginStep();
@@ -139,15 +143,25 @@ public sealed partial class PhysicsWorld2D
                 _timeOfImpact.EndStep();
             }
 
+            blame?.Leave("physics: solver", null);
+            blame?.Enter();
             AfterStep();
+            blame?.Leave("physics: after the step", null);
+            blame?.Enter();
             FindTriggerOverlaps();
+            blame?.Leave("physics: trigger overlaps", null);
+            blame?.Enter();
             FindSolidContacts();
+            blame?.Leave("physics: solid contacts", null);
         }
 
         // Moves made by the hooks below belong to the next step.
         _moved.Clear();
         _stamp++;
+        var dispatchBlame = Scene.Runtime.Blame;
+        dispatchBlame?.Enter();
         _contacts.Dispatch();
+        dispatchBlame?.Leave("physics: contact dispatch", null);
     }
 
     internal void Clear()

@@ -17,7 +17,12 @@ internal sealed class LevelRun : IDisposable
     /// <summary>How long the start sequence of the level scene waits before play begins, in frames at 60 a second.</summary>
     public const int StartFrames = 2 * 60;
 
+    private const int Seed = 7;
+
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "dartwind-playthrough-" + Guid.NewGuid().ToString("N"));
+
+    // What the ninja carried into the level, put back by a replay so the second play starts as the first did.
+    private readonly (int Darts, int PowerDarts, int Lives, int Coins) _carried;
 
     /// <param name="level">The level to open.</param>
     /// <param name="open">A panel the level is asked to open once in play, as the app's --open does.</param>
@@ -31,10 +36,11 @@ internal sealed class LevelRun : IDisposable
         Captured = new CaptureLogSink();
         var log = new Log();
         log.AddSink(Captured);
-        Runtime = new GameRuntime(log, preferences ?? new MemoryPreferences(log), seed: 7);
+        Runtime = new GameRuntime(log, preferences ?? new MemoryPreferences(log), seed: Seed);
         GameBoot.Start(Runtime, new GameSettings(), _dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
         GlobalValue.levelPlaying = level;
         GameBoot.OpenOnStart = open;
+        _carried = (GlobalValue.Bullets, GlobalValue.powerBullet, GlobalValue.SaveLives, GlobalValue.coin);
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
         Runtime.StepFrames(1);
         if (!story)
@@ -83,10 +89,17 @@ internal sealed class LevelRun : IDisposable
 
     /// <summary>
     /// Opens the level again in the same game, as a retry does, and steps it until play begins: what the first play
-    /// made once (caches, pools, compiled code) is there, so what the second play allocates is play's own.
+    /// made once (caches, pools, compiled code) is there, so what the second play allocates is play's own. The
+    /// darts, power darts, lives and coins the first play began with are given back, the keys it held are let go, the
+    /// random numbers start again from the seed and the game clock from 0, so a scripted route plays the same level,
+    /// frame for frame, the second time.
     /// </summary>
     public void Replay()
     {
+        (GlobalValue.Bullets, GlobalValue.powerBullet, GlobalValue.SaveLives, GlobalValue.coin) = _carried;
+        Runtime.Input.ReleaseAll();
+        Runtime.Random = new RandomSource(Seed);
+        Runtime.Time.RestartGameClock();
         Assert.True(Runtime.Scenes.LoadScene("Playing"), "there is no level scene");
         Runtime.StepFrames(1);
         StoryOff(Runtime);
