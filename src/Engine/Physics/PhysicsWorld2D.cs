@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld2D
     private readonly ContactTracker _contacts;
     private readonly ShapeBaker _baker = new();
     private readonly TimeOfImpactPass _timeOfImpact = new();
+    private readonly AetherRoom _room;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _moved = new();
@@ -57,6 +58,7 @@ public sealed partial class PhysicsWorld2D
         _matrixVersion = _settings.MatrixVersion;
         _world = new World(new ObservedBroadPhase(_timeOfImpact.OnPairsUpdated)) { Gravity = AetherVector2.Zero };
         _timeOfImpact.Attach(_world);
+        _room = new AetherRoom(_world);
         _contacts = new ContactTracker(scene.Runtime);
         _triggerQuery = OnTriggerCandidate;
         InitQueries();
@@ -131,6 +133,7 @@ public sealed partial class PhysicsWorld2D
             blame?.Enter();
             try
             {
+                _room.ReserveIsland();
                 _timeOfImpact.BeginStep();
                 _world.Step(dt);
             }
