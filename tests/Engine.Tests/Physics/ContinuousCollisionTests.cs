@@ -54,16 +54,19 @@ public sealed class ContinuousCollisionTests
     }
 
     [Fact]
-    public void Falling_past_a_wall_and_resting_on_the_ground_allocate_nothing()
+    public void Falling_past_a_wall_landing_softly_and_resting_allocate_nothing()
     {
         var rig = new PhysicsRig();
         rig.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
-        rig.Box("Wall", new Vector2(-3f, 15f), new Vector2(1f, 30f));
-        rig.Crate("Falling along the wall", new Vector2(-2.02f, 28f), new Vector2(0.9f, 0.9f));
-        rig.Crate("Resting", new Vector2(4f, 0.45f), new Vector2(0.9f, 0.9f));
+        rig.Box("Wall", new Vector2(-3f, 30f), new Vector2(1f, 60f));
+        rig.Crate("Falling along the wall", new Vector2(-2.02f, 58f), new Vector2(0.9f, 0.9f));
 
-        var probe = AllocationProbe.Run(rig.Runtime, warmUpFrames: 10, frames: 60, rig.Runtime.Time.FixedDeltaTime);
+        // Its first touch comes after the warm-up: a contact and the solve's constraints are needed then.
+        var landing = rig.Crate("Landing softly", new Vector2(8f, 0.75f), new Vector2(0.9f, 0.9f), gravityScale: 0.01f);
+
+        var probe = AllocationProbe.Run(rig.Runtime, warmUpFrames: 10, frames: 150, rig.Runtime.Time.FixedDeltaTime);
 
         Assert.True(probe.TotalBytes == 0, probe.Summary());
+        Assert.InRange(landing.Transform.Position.Y, 0.4f, 0.5f);
     }
 }
