@@ -88,14 +88,19 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// After the last frame: waits a moment for the balance writes still queued to reach the account database,
-    /// then stops the in-process withdrawal service.
+    /// After the last frame: waits a moment for the balance writes still queued to reach the account database and
+    /// the file of last-known balances, then stops the in-process withdrawal service.
     /// </summary>
     public static void Shutdown()
     {
         if (GameServices.Backend is EmbeddedBackendClient embedded && !embedded.Flush(TimeSpan.FromSeconds(1)))
         {
             GameServices.Log.Warning("Some account writes had not reached the database when the game closed.");
+        }
+
+        if (!LastKnownPlayerData.FlushWrites(TimeSpan.FromSeconds(1)))
+        {
+            GameServices.Log.Warning("The last known balances had not all been saved when the game closed.");
         }
 
         WithdrawalBoot.Stop();

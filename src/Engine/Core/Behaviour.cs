@@ -11,7 +11,8 @@ namespace Dartwind.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    internal readonly List<Sequence> OwnSequences = new();
+    /// <summary>The newest of this behaviour's running sequences; the others hang behind it.</summary>
+    private Sequence? _sequences;
 
     public GameTime Time => Runtime.Time;
 
@@ -20,6 +21,17 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a sequence: its first step runs at once, up to its first wait.</summary>
     public Sequence StartSequence(IEnumerator steps) => Runtime.Sequences.Start(this, steps);
+
+    /// <summary>
+    /// Starts a sequence that no one needs to hold, as <see cref="StartSequence"/> does; the engine uses its record
+    /// again once it ends, so starting it makes nothing. Running steps this behaviour is already running (a
+    /// <see cref="StepList"/> kept for the purpose) starts them over. Stop it with <see cref="StopSequence(IEnumerator)"/>
+    /// or by disabling the behaviour.
+    /// </summary>
+    public void RunSequence(IEnumerator steps) => Runtime.Sequences.Run(this, steps);
+
+    /// <summary>Stops this behaviour's sequence running <paramref name="steps"/>, if there is one.</summary>
+    public void StopSequence(IEnumerator steps) => FindSequence(steps)?.Stop();
 
     /// <summary>Stops one sequence of this behaviour (no effect if it already ended).</summary>
     public void StopSequence(Sequence? sequence)
@@ -32,12 +44,59 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences()
     {
-        for (var i = OwnSequences.Count - 1; i >= 0; i--)
+        while (_sequences != null)
         {
-            OwnSequences[i].Stop();
+            _sequences.Stop();
+        }
+    }
+
+    internal Sequence? FindSequence(IEnumerator steps)
+    {
+        for (var s = _sequences; s != null; s = s.NextOfOwner)
+        {
+            if (s.Steps == steps)
+            {
+                return s;
+            }
         }
 
-        OwnSequences.Clear();
+        return null;
+    }
+
+    internal void KeepSequence(Sequence sequence)
+    {
+        sequence.PreviousOfOwner = null;
+        sequence.NextOfOwner = _sequences;
+        if (_sequences != null)
+        {
+            _sequences.PreviousOfOwner = sequence;
+        }
+
+        _sequences = sequence;
+    }
+
+    internal void ForgetSequence(Sequence sequence)
+    {
+        if (sequence.PreviousOfOwner != null)
+        {
+            sequence.PreviousOfOwner.NextOfOwner = sequence.NextOfOwner;
+        }
+        else if (_sequences == sequence)
+        {
+            _sequences = sequence.NextOfOwner;
+        }
+        else
+        {
+            return;
+        }
+
+        if (sequence.NextOfOwner != null)
+        {
+            sequence.NextOfOwner.PreviousOfOwner = sequence.PreviousOfOwner;
+        }
+
+        sequence.PreviousOfOwner = null;
+        sequence.NextOfOwner = null;
     }
 
     /// <summary>Calls the parameterless method of that name after <paramref name="delay"/> seconds of game time.</summary>

@@ -18,14 +18,26 @@ public sealed class Sequence
     private Func<bool>? _condition;
     private Sequence? _awaited;
 
-    internal Sequence(GameRuntime runtime, Behaviour? owner, IEnumerator steps)
+    internal Sequence(GameRuntime runtime, Behaviour? owner, IEnumerator? steps, bool pooled = false)
     {
         _runtime = runtime;
         Owner = owner;
         _root = steps;
+        Pooled = pooled;
     }
 
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner { get; private set; }
+
+    /// <summary>Started by <see cref="Behaviour.RunSequence"/>: no one holds it, so once it ends it is used again.</summary>
+    internal bool Pooled { get; }
+
+    /// <summary>The owner's sequences are a chain through these, so starting one adds no list to the owner.</summary>
+    internal Sequence? PreviousOfOwner;
+
+    internal Sequence? NextOfOwner;
+
+    /// <summary>The step list it was started with, while it runs.</summary>
+    internal IEnumerator? Steps => _root;
 
     /// <summary>The step list that runs next (the innermost nested one), or null once done.</summary>
     internal IEnumerator? CurrentSteps => _nested is { Count: > 0 } ? _nested.Peek() : _root;
@@ -47,9 +59,24 @@ public sealed class Sequence
         _nested?.Clear();
         _condition = null;
         _awaited = null;
-        Owner?.OwnSequences.Remove(this);
+        Owner?.ForgetSequence(this);
         _runtime.Sequences.NoteFinished();
     }
+
+    /// <summary>Makes an ended pooled sequence run <paramref name="steps"/> for <paramref name="owner"/> from the start.</summary>
+    internal void Reuse(Behaviour owner, IEnumerator steps)
+    {
+        Owner = owner;
+        _root = steps;
+        _nested?.Clear();
+        _wait = WaitKind.NextFrame;
+        _resumeAt = 0f;
+        _yieldFrame = 0;
+        IsDone = false;
+    }
+
+    /// <summary>Lets go of what an ended pooled sequence still points at, so a pooled record keeps nothing alive.</summary>
+    internal void Release() => Owner = null;
 
     internal static Sequence Finished(GameRuntime runtime)
     {

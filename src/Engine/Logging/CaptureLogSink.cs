@@ -1,10 +1,12 @@
 namespace Dartwind.Engine.Logging;
 
-/// <summary>Keeps every line it is given, for tests to look at. Thread-safe.</summary>
+/// <summary>Keeps every line it is given, for tests to look at. Thread-safe; keeping a line allocates nothing until thousands are kept.</summary>
 public sealed class CaptureLogSink : ILogSink
 {
     private readonly object _lock = new();
-    private readonly List<LogEntry> _entries = [];
+    // Room for the lines of a long test run, reserved at once: a test that counts what a frame allocates must not
+    // see the list grow under it.
+    private readonly List<LogEntry> _entries = new(4096);
 
     /// <summary>A snapshot of the lines kept so far, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries

@@ -3,7 +3,7 @@ namespace Dartwind.Engine.Logging;
 /// <summary>
 /// Writes "[time] LEVEL message" lines: information to standard output,
 /// warnings and errors to standard error. Identical consecutive lines are written once and then counted
-/// ("… repeated N times").
+/// ("… repeated N times"). A line is laid out in room the sink keeps, so writing it allocates nothing.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -11,6 +11,8 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter? _error;
     private readonly RepeatedLines _repeats = new();
     private readonly Action<LogLevel, string> _writeLine;
+    private readonly LogLineBuffer _line = new();
+    private readonly object _lock = new();
 
     /// <summary>Writes to the process console (looked up on each line, so redirection is honoured).</summary>
     public ConsoleLogSink()
@@ -26,15 +28,27 @@ public sealed class ConsoleLogSink : ILogSink
         _writeLine = WriteLine;
     }
 
-    public void Write(LogLevel level, string message) => _repeats.Write(level, message, _writeLine);
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lock)
+        {
+            _repeats.Write(level, message, _writeLine);
+        }
+    }
 
-    public void Flush() => _repeats.Flush(_writeLine);
+    public void Flush()
+    {
+        lock (_lock)
+        {
+            _repeats.Flush(_writeLine);
+        }
+    }
 
     private void WriteLine(LogLevel level, string message)
     {
         var writer = level == LogLevel.Info
             ? _output ?? Console.Out
             : _error ?? Console.Error;
-        writer.WriteLine(LogLineFormat.Format(DateTime.Now, level, message));
+        writer.WriteLine(_line.Format(DateTime.Now, level, message));
     }
 }

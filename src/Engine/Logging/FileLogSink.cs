@@ -1,4 +1,4 @@
-using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Dartwind.Engine.Logging;
 
@@ -10,12 +10,12 @@ namespace Dartwind.Engine.Logging;
 /// Identical consecutive lines are written once and then counted ("… repeated N times").
 /// Write never throws: the first I/O failure is reported once on standard error,
 /// later ones are dropped silently.
+/// The file stays open between lines (opened again when it is gone) and each line is laid out in room the sink
+/// keeps, so writing a line allocates nothing.
 /// </summary>
 public sealed class FileLogSink : ILogSink
 {
     public const long DefaultMaxBytes = 1024 * 1024;
-
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _lock = new();
     private readonly string _path;
@@ -23,6 +23,8 @@ public sealed class FileLogSink : ILogSink
     private readonly long _maxBytes;
     private readonly RepeatedLines _repeats = new();
     private readonly Action<LogLevel, string> _append;
+    private readonly LogLineBuffer _line = new();
+    private SafeFileHandle? _file;
     private bool _failureReported;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
@@ -46,45 +48,68 @@ public sealed class FileLogSink : ILogSink
         }
     }
 
+    /// <summary>Writes the count of repeats not yet told and closes the file (the next line opens it again).</summary>
     public void Flush()
     {
         lock (_lock)
         {
             _repeats.Flush(_append);
+            Close();
         }
     }
 
     private void AppendLine(LogLevel level, string message)
     {
-        byte[] line = Utf8NoBom.GetBytes(LogLineFormat.Format(DateTime.Now, level, message) + "\n");
+        var line = _line.Utf8Line(DateTime.Now, level, message);
         try
         {
             Append(line);
         }
         catch (Exception ex)
         {
+            Close();
             ReportFailureOnce(ex);
         }
     }
 
-    private void Append(byte[] line)
+    private void Append(ReadOnlySpan<byte> line)
     {
+        // Opened again when the file went away (deleted, or rolled by another writer), as a fresh open per line would.
+        if (_file == null || !File.Exists(_path))
+        {
+            Open();
+        }
+
+        var length = RandomAccess.GetLength(_file!);
+        // An empty file always takes the line, even one longer than the cap:
+        // rolling would not make room for it and the line would be lost.
+        if (length > 0 && length + line.Length > _maxBytes)
+        {
+            Close();
+            File.Move(_path, _rolledPath, overwrite: true);
+            Open();
+            length = RandomAccess.GetLength(_file!);
+        }
+
+        RandomAccess.Write(_file!, line, length);
+    }
+
+    private void Open()
+    {
+        Close();
         string? folder = Path.GetDirectoryName(_path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var current = new FileInfo(_path);
-        // An empty file always takes the line, even one longer than the cap:
-        // rolling would not make room for it and the line would be lost.
-        if (current.Exists && current.Length > 0 && current.Length + line.Length > _maxBytes)
-        {
-            File.Move(_path, _rolledPath, overwrite: true);
-        }
+        _file = File.OpenHandle(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
 
-        using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        stream.Write(line);
+    private void Close()
+    {
+        _file?.Dispose();
+        _file = null;
     }
 
     private void ReportFailureOnce(Exception ex)

@@ -30,8 +30,9 @@ internal sealed class FocusNavigator
     private const int ShownWait = 30;
 
     private readonly UISystem _ui;
-    private readonly List<Selectable> _candidates = new();
-    private readonly List<Selectable> _shown = new();
+    // Room for a screen's widgets set aside up front, so a panel opening in play never grows the lists.
+    private readonly List<Selectable> _candidates = new(64);
+    private readonly List<Selectable> _shown = new(16);
     private Selectable? _focused;
     private bool _dirty = true;
     private int _framesSinceScan;

@@ -26,6 +26,9 @@ public class MenuManager : Behaviour
     /// <summary>Seconds from the win to the win panel (then a short beat more).</summary>
     public const float FinishSeconds = 2f;
 
+    /// <summary>The short beat after <see cref="FinishSeconds"/> before the win panel.</summary>
+    private const float FinishBeatSeconds = 0.2f;
+
     public const string MainMenuScene = "MainMenu";
 
     public static MenuManager? Instance { get; internal set; }
@@ -64,9 +67,14 @@ public class MenuManager : Behaviour
     /// <summary>Loading progress label, optional.</summary>
     public UIText? progressText;
 
-    private Sequence? _saveMeOpening;
     private Sequence? _loading;
     private readonly LoadingProgressView _progress = new();
+
+    // The step lists that open panels in play are made with the manager, so a death or the win makes nothing.
+    private StepList? _saveMeOpening;
+    private StepList? _gameOverOpening;
+    private IEnumerator? _finishSteps;
+    private readonly WaitForSeconds _finishWait = new(FinishSeconds);
 
     /// <summary>True from a death's request for the continue offer until the offer is closed.</summary>
     public bool IsSaveMeOpen { get; private set; }
@@ -94,11 +102,11 @@ public class MenuManager : Behaviour
     public virtual void OpenSaveMe(bool open)
     {
         IsSaveMeOpen = open;
+        _saveMeOpening ??= new StepList().Wait(SaveMeDelaySeconds).Then(ShowSaveMe);
         StopSequence(_saveMeOpening);
-        _saveMeOpening = null;
         if (open)
         {
-            _saveMeOpening = StartSequence(ShowSaveMeLater());
+            RunSequence(_saveMeOpening);
         }
         else
         {
@@ -110,14 +118,17 @@ public class MenuManager : Behaviour
     public virtual void GameOver()
     {
         IsGameOverShown = true;
-        StartSequence(GameOverSequence());
+        _gameOverOpening ??= new StepList().Then(HideGUIForGameOver).Wait(GameOverDelaySeconds).Then(ShowGameOver);
+        RunSequence(_gameOverOpening);
     }
 
     /// <summary>The win: the HUD goes, then the win panel (or the map's follow-up scene behind a black fade).</summary>
     public virtual void Gamefinish()
     {
         IsFinishShown = true;
-        StartSequence(GameFinishSequence(FinishSeconds));
+        var steps = _finishSteps ?? GameFinishSequence(FinishSeconds);
+        _finishSteps = null;
+        RunSequence(steps);
     }
 
     /// <summary>Toggles the pause: the world stops (time scale 0) and the music is muted, or both come back.</summary>
@@ -253,6 +264,14 @@ public class MenuManager : Behaviour
 
     protected override void Start()
     {
+        // Each hidden panel wakes once now, while the level opens, so what it makes for itself (its texts, its
+        // steps) is made before play and opening it after a death or the win makes nothing. The panels know a
+        // showing before the level has started is not a real one.
+        Wake(GamePause);
+        Wake(SaveMe);
+        Wake(Gameover);
+        Wake(GameFinish);
+
         Startmenu?.SetActive(true);
         GUI?.SetActive(false);
         Gameover?.SetActive(false);
@@ -262,6 +281,9 @@ public class MenuManager : Behaviour
         Loading?.SetActive(false);
         HasStarted = true;
 
+        _saveMeOpening ??= new StepList().Wait(SaveMeDelaySeconds).Then(ShowSaveMe);
+        _gameOverOpening ??= new StepList().Then(HideGUIForGameOver).Wait(GameOverDelaySeconds).Then(ShowGameOver);
+        _finishSteps ??= GameFinishSequence(FinishSeconds);
         StartSequence(StartSequenceOf(StartSeconds));
 
         SoundSwitches.ShowPicture(soundImage, GlobalValue.isSound, soundImageOn, soundImageOff);
@@ -281,6 +303,15 @@ public class MenuManager : Behaviour
 
     private static bool IsUp(GameObject? panel) => panel != null && panel.ActiveSelf;
 
+    private static void Wake(GameObject? panel)
+    {
+        if (panel != null && !panel.ActiveSelf)
+        {
+            panel.SetActive(true);
+            panel.SetActive(false);
+        }
+    }
+
     private IEnumerator StartSequenceOf(float time)
     {
         yield return new WaitForSeconds(time - 0.5f);
@@ -296,25 +327,19 @@ public class MenuManager : Behaviour
         }
     }
 
-    private IEnumerator ShowSaveMeLater()
-    {
-        yield return new WaitForSeconds(SaveMeDelaySeconds);
-        _saveMeOpening = null;
-        SaveMe?.SetActive(true);
-    }
+    private void ShowSaveMe() => SaveMe?.SetActive(true);
 
-    private IEnumerator GameOverSequence()
-    {
-        GUI?.SetActive(false);
-        yield return new WaitForSeconds(GameOverDelaySeconds);
-        Gameover?.SetActive(true);
-    }
+    private void HideGUIForGameOver() => GUI?.SetActive(false);
+
+    private void ShowGameOver() => Gameover?.SetActive(true);
 
     private IEnumerator GameFinishSequence(float time)
     {
         GUI?.SetActive(false);
-        yield return new WaitForSeconds(time);
-        yield return new WaitForSeconds(0.2f);
+        _finishWait.Seconds = time;
+        yield return _finishWait;
+        _finishWait.Seconds = FinishBeatSeconds;
+        yield return _finishWait;
         var map = LevelMapType.Instance;
         if (map == null || !map.forceLoadScene)
         {

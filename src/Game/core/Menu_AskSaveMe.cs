@@ -30,6 +30,7 @@ public sealed class Menu_AskSaveMe : Behaviour
     public float timeStep = 0.0095f;
 
     private readonly CountLabel _timerLabel = new();
+    private readonly CountLabel _earnLabel = new();
     private bool _counting;
 
     /// <summary>Continues by paying the continue price in coins; with too few coins nothing changes.</summary>
@@ -106,6 +107,7 @@ public sealed class Menu_AskSaveMe : Behaviour
         // The countdown's numbers (its time or more, should a map set it after this) are made with the panel,
         // not each as it first shows.
         _timerLabel.Prepare(0, (int)MathF.Max(30f, timer) + 1);
+        _earnLabel.Prepare(0, Math.Max(0, maxEarnLimit) + 2);
     }
 
     protected override void OnEnable()
@@ -118,7 +120,7 @@ public sealed class Menu_AskSaveMe : Behaviour
             return;
         }
 
-        Runtime.Log.Info(Earn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Runtime.Log.Info(_earnLabel.For(Earn));
         if (Earn >= maxEarnLimit && btnWatchVideoAd != null)
         {
             btnWatchVideoAd.Interactable = false;

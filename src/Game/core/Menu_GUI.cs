@@ -39,6 +39,12 @@ public sealed class Menu_GUI : Behaviour
     /// <summary>How many coin counts above the balance at the level's start have their text made before play.</summary>
     private const int CoinsAhead = 1000;
 
+    /// <summary>Lives above those at the level's start whose counts are made before play.</summary>
+    private const int LivesAhead = 10;
+
+    /// <summary>Most dart counts whose text is made before play.</summary>
+    private const int DartsAhead = 200;
+
     private readonly CountLabel _coinLabel = new();
     private readonly CountLabel _liveLabel = new();
     private int _score = int.MinValue;
@@ -104,8 +110,16 @@ public sealed class Menu_GUI : Behaviour
 
     protected override void Start()
     {
-        // The coins a level can bring, shown without a new string for each.
+        // The coins a level can bring, shown without a new string for each; and every count of darts the ninja
+        // can carry, as they are thrown and picked up again; and the lives from none to a few more than now.
         _coinLabel.Prepare(GlobalValue.SavedCoins + GlobalValue.SavedCoinss, CoinsAhead);
+        _liveLabel.Prepare(0, Math.Max(0, GlobalValue.SaveLives) + LivesAhead + 1);
+        var dartLimit = GlobalValue.getDartLimited();
+        for (var darts = 0; darts <= Math.Min(dartLimit, DartsAhead); darts++)
+        {
+            DartsText(darts, dartLimit);
+        }
+
         if (DefaultValue.Instance is { defaultBulletMax: true })
         {
             bulletText?.GameObject.SetActive(false);

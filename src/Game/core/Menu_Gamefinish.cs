@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.UI;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game;
 
@@ -40,10 +40,19 @@ public sealed class Menu_Gamefinish : Behaviour
 
     private bool _revealed;
 
+    // The reveal's steps and waits, made with the panel so showing it in play makes nothing.
+    private IEnumerator? _reveal;
+    private readonly WaitForSeconds _wait = new(OpeningSeconds);
+
     /// <summary>True once the reveal has run to its end.</summary>
     public bool IsRevealDone { get; private set; }
 
-    protected override void Awake() => Buttons?.SetActive(false);
+    protected override void Awake()
+    {
+        Buttons?.SetActive(false);
+        _reveal = Reveal();
+        PanelNumberText.Attempts.Prepare(GlobalValue.Attempt, 1);
+    }
 
     protected override void OnEnable()
     {
@@ -54,7 +63,9 @@ public sealed class Menu_Gamefinish : Behaviour
             return;
         }
 
-        StartSequence(Reveal());
+        var steps = _reveal ?? Reveal();
+        _reveal = null;
+        RunSequence(steps);
     }
 
     private IEnumerator Reveal()
@@ -62,7 +73,7 @@ public sealed class Menu_Gamefinish : Behaviour
         var levelType = LevelMapType.Instance?.levelType ?? LEVELTYPE.Normal;
         if (attemptTxt != null)
         {
-            attemptTxt.Text = "Attempt: " + GlobalValue.Attempt.ToString(CultureInfo.InvariantCulture);
+            attemptTxt.Text = PanelNumberText.Attempts.For(GlobalValue.Attempt);
         }
 
         ScrollHolder?.SetActive(levelType == LEVELTYPE.Normal);
@@ -71,12 +82,14 @@ public sealed class Menu_Gamefinish : Behaviour
         scroll1?.SetActive(false);
         scroll2?.SetActive(false);
         scroll3?.SetActive(false);
-        yield return new WaitForSeconds(OpeningSeconds);
+        _wait.Seconds = OpeningSeconds;
+        yield return _wait;
         _revealed = true;
 
         if (levelType == LEVELTYPE.BossFight)
         {
-            yield return new WaitForSeconds(BossSeconds);
+            _wait.Seconds = BossSeconds;
+            yield return _wait;
         }
         else
         {
@@ -89,7 +102,8 @@ public sealed class Menu_Gamefinish : Behaviour
 
                 ScrollOf(n)?.SetActive(true);
                 SoundManager.PlaySfx(SoundOf(n));
-                yield return new WaitForSeconds(ScrollSeconds);
+                _wait.Seconds = ScrollSeconds;
+                yield return _wait;
             }
         }
 

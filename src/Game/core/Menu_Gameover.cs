@@ -1,6 +1,6 @@
-using System.Globalization;
 using Dartwind.Engine;
 using Dartwind.Engine.UI;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game;
 
@@ -11,11 +11,16 @@ public sealed class Menu_Gameover : Behaviour
 
     public void TryAgain() => GameManager.Instance?.ResetLevel();
 
+    /// <summary>The panel's lines for this play's deaths are made with it, before play.</summary>
+    public const int AttemptsAhead = 32;
+
+    protected override void Awake() => PanelNumberText.Attempts.Prepare(GlobalValue.Attempt, AttemptsAhead);
+
     protected override void OnEnable()
     {
         if (attemptTxt != null)
         {
-            attemptTxt.Text = "Attempt: " + GlobalValue.Attempt.ToString(CultureInfo.InvariantCulture);
+            attemptTxt.Text = PanelNumberText.Attempts.For(GlobalValue.Attempt);
         }
     }
 }

@@ -9,22 +9,26 @@ namespace Dartwind.Game;
 /// Player-data writes that did not reach the backend, kept in a small JSON file in the user data folder and sent
 /// again with a growing pause (2, 4, 8 ... 60 seconds of real time) until they land. Only the latest value of a key
 /// is kept, and a later write of the key that lands drops the pending one. Each entry belongs to the player it was
-/// written for and is sent again only while that player is signed in. Main thread only.
+/// written for and is sent again only while that player is signed in. Main thread only; writes travel in records
+/// kept for reuse, so sending a balance in play allocates nothing on this thread.
 /// </summary>
 public sealed class PlayerDataOutbox
 {
     public const double FirstDelay = 2;
     public const double MaxDelay = 60;
 
-    /// <summary>Sends one key/value map; calls exactly one of the two callbacks later.</summary>
-    public delegate void Sender(Dictionary<string, string> data, Action onComplete, Action<PlayFabError> onError);
+    // Writes on their way at once in steady play: a balance or two, a kept write or two being sent again.
+    private const int RecordsKept = 8;
 
     private readonly string _path;
     private readonly Log _log;
     private readonly Func<double> _now;
     private readonly Dictionary<(string Player, string Key), Entry> _pending = new();
-    private readonly Dictionary<(string Player, string Key), long> _latest = new();
-    private readonly HashSet<(string Player, string Key)> _retrying = new();
+    private readonly Dictionary<(string Player, string Key), long> _latest = new(16);
+    private readonly HashSet<(string Player, string Key)> _retrying = new(16);
+    private readonly Stack<Slot> _free = new(RecordsKept);
+    private readonly List<Entry> _due = new(16);
+    private readonly Func<PlayerDataWrite, string?> _describe = Describe;
     private long _sequence;
     private double _delay = FirstDelay;
     private double _nextAttempt;
@@ -36,6 +40,11 @@ public sealed class PlayerDataOutbox
         _log = log;
         var clock = Stopwatch.StartNew();
         _now = realSeconds ?? (() => clock.Elapsed.TotalSeconds);
+        for (var i = 0; i < RecordsKept; i++)
+        {
+            _free.Push(new Slot(this));
+        }
+
         Load();
         _nextAttempt = _now();
     }
@@ -47,13 +56,114 @@ public sealed class PlayerDataOutbox
     /// <summary>The pause before the next attempt, in seconds.</summary>
     public double CurrentDelay => _delay;
 
-    /// <summary>Sends a fresh value of <paramref name="key"/> for <paramref name="player"/>; kept for another try if it fails.</summary>
-    public void Write(string? player, string key, string value, Sender send, Action? onComplete)
+    /// <summary>
+    /// Sends a fresh value of <paramref name="key"/> for <paramref name="player"/> through <paramref name="backend"/>;
+    /// kept for another try if it fails. <paramref name="onLanded"/> is told when it landed. A record kept for the
+    /// purpose carries the write, so a write allocates nothing here.
+    /// </summary>
+    public void Write(string? player, string key, PlayerDataValue value, IBackendClient backend, Action<PlayerDataWrite>? onLanded)
     {
         var id = (player ?? string.Empty, key);
         var seq = ++_sequence;
         _latest[id] = seq;
-        send(new Dictionary<string, string> { [key] = value }, () =>
+        var slot = Rent();
+        slot.OnLanded = onLanded;
+        slot.Write.Set(player, key, value, seq, resent: false);
+        backend.WritePlayerData(slot.Write); // the answer may come at once: the slot is not touched after this
+    }
+
+    /// <summary>Sends the waiting writes again when their pause is over. Called every frame.</summary>
+    public void Tick(string? signedInPlayer, IBackendClient backend)
+    {
+        if (_pending.Count == 0 || _retrying.Count > 0 || _now() < _nextAttempt)
+        {
+            return;
+        }
+
+        Retry(signedInPlayer, backend);
+    }
+
+    private void Retry(string? signedInPlayer, IBackendClient backend)
+    {
+        _due.Clear();
+        foreach (var entry in _pending.Values)
+        {
+            if (entry.Player == signedInPlayer && _latest.GetValueOrDefault((entry.Player, entry.Key)) == entry.Seq)
+            {
+                _due.Add(entry);
+            }
+        }
+
+        if (_due.Count == 0)
+        {
+            _nextAttempt = _now() + FirstDelay;
+            return;
+        }
+
+        _roundFailed = false;
+        foreach (var entry in _due)
+        {
+            _retrying.Add((entry.Player, entry.Key));
+        }
+
+        foreach (var entry in _due)
+        {
+            var slot = Rent();
+            slot.Write.Set(entry.Player, entry.Key, PlayerDataValue.Of(entry.Value), entry.Seq, resent: true);
+            backend.WritePlayerData(slot.Write);
+        }
+
+        _due.Clear();
+    }
+
+    private static bool IsRefusal(PlayFabError error) =>
+        error.Error is PlayFabErrorCode.InvalidParams or (PlayFabErrorCode)1089; // 1089: not authorised (a right the player lacks)
+
+    /// <summary>
+    /// The line an answer may be logged with. It depends on the write and the answer only, so it is made where the
+    /// answer is (the backend's worker); the main thread decides whether to log it.
+    /// </summary>
+    private static string? Describe(PlayerDataWrite write)
+    {
+        var error = write.Error;
+        if (write.Resent)
+        {
+            return error == null ? $"The kept write of \"{write.Key}\" reached the backend."
+                : IsRefusal(error) ? $"The backend refused the kept write of \"{write.Key}\" ({error.GenerateErrorReport()}); it is dropped."
+                : null;
+        }
+
+        return error == null ? null
+            : write.Player.Length == 0 ? $"The write of \"{write.Key}\" failed while no player was signed in; it is not kept ({error.Error})."
+            : IsRefusal(error) ? $"The backend refused the write of \"{write.Key}\" ({error.GenerateErrorReport()}); it is not sent again."
+            : $"The write of \"{write.Key}\" failed ({error.Error}); it is kept and sent again.";
+    }
+
+    private Slot Rent() => _free.Count > 0 ? _free.Pop() : new Slot(this);
+
+    private void Answered(Slot slot)
+    {
+        var write = slot.Write;
+        var onLanded = slot.OnLanded;
+        slot.OnLanded = null;
+        if (write.Resent)
+        {
+            Retried(write);
+        }
+        else
+        {
+            Sent(write, onLanded);
+        }
+
+        _free.Push(slot);
+    }
+
+    private void Sent(PlayerDataWrite write, Action<PlayerDataWrite>? onLanded)
+    {
+        var id = (write.Player, write.Key);
+        var seq = write.Sequence;
+        var error = write.Error;
+        if (error == null)
         {
             if (_pending.TryGetValue(id, out var old) && old.Seq <= seq)
             {
@@ -61,89 +171,47 @@ public sealed class PlayerDataOutbox
                 Save();
             }
 
-            onComplete?.Invoke();
-        }, error =>
-        {
-            if (string.IsNullOrEmpty(player))
-            {
-                _log.Warning($"The write of \"{key}\" failed while no player was signed in; it is not kept ({error.Error}).");
-                return;
-            }
-
-            if (IsRefusal(error))
-            {
-                _log.Warning($"The backend refused the write of \"{key}\" ({error.GenerateErrorReport()}); it is not sent again.");
-                return;
-            }
-
-            if (_latest.GetValueOrDefault(id) != seq)
-            {
-                return; // a newer value of the key is on its way
-            }
-
-            if (_pending.Count == 0)
-            {
-                _delay = FirstDelay;
-                _nextAttempt = _now() + _delay;
-            }
-
-            _pending[id] = new Entry(player, key, value, seq);
-            Save();
-            _log.Warning($"The write of \"{key}\" failed ({error.Error}); it is kept and sent again.");
-        });
-    }
-
-    /// <summary>Sends the waiting writes again when their pause is over. Called every frame.</summary>
-    public void Tick(string? signedInPlayer, Sender send)
-    {
-        if (_pending.Count == 0 || _retrying.Count > 0 || _now() < _nextAttempt)
-        {
+            onLanded?.Invoke(write);
             return;
         }
 
-        // The retry round lives in its own method: its lambdas capture the arguments, and a capture made here
-        // would cost an allocation on every call, even the ones that return at once.
-        Retry(signedInPlayer, send);
-    }
-
-    private void Retry(string? signedInPlayer, Sender send)
-    {
-        var due = _pending.Values
-            .Where(e => e.Player == signedInPlayer && _latest.GetValueOrDefault((e.Player, e.Key)) == e.Seq)
-            .ToList();
-        if (due.Count == 0)
+        if (write.Player.Length == 0 || IsRefusal(error))
         {
-            _nextAttempt = _now() + FirstDelay;
+            _log.Warning(write.Note ?? string.Empty);
             return;
         }
 
-        _roundFailed = false;
-        foreach (var entry in due)
+        if (_latest.GetValueOrDefault(id) != seq)
         {
-            var id = (entry.Player, entry.Key);
-            _retrying.Add(id);
-            send(new Dictionary<string, string> { [entry.Key] = entry.Value },
-                () => Retried(id, entry.Seq, null),
-                error => Retried(id, entry.Seq, error));
+            return; // a newer value of the key is on its way
         }
+
+        if (_pending.Count == 0)
+        {
+            _delay = FirstDelay;
+            _nextAttempt = _now() + _delay;
+        }
+
+        _pending[id] = new Entry(write.Player, write.Key, write.Text, seq);
+        Save();
+        _log.Warning(write.Note ?? string.Empty);
     }
 
-    private static bool IsRefusal(PlayFabError error) =>
-        error.Error is PlayFabErrorCode.InvalidParams or (PlayFabErrorCode)1089; // 1089: not authorised (a right the player lacks)
-
-    private void Retried((string Player, string Key) id, long seq, PlayFabError? error)
+    private void Retried(PlayerDataWrite write)
     {
+        var id = (write.Player, write.Key);
+        var error = write.Error;
         _retrying.Remove(id);
-        var current = _pending.TryGetValue(id, out var entry) && entry.Seq == seq;
+        var current = _pending.TryGetValue(id, out var entry) && entry.Seq == write.Sequence;
         if (error == null || IsRefusal(error))
         {
             if (error != null)
             {
-                _log.Warning($"The backend refused the kept write of \"{id.Key}\" ({error.GenerateErrorReport()}); it is dropped.");
+                _log.Warning(write.Note ?? string.Empty);
             }
             else
             {
-                _log.Info($"The kept write of \"{id.Key}\" reached the backend.");
+                _log.Info(write.Note ?? string.Empty);
             }
 
             if (current)
@@ -210,4 +278,14 @@ public sealed class PlayerDataOutbox
     }
 
     private sealed record Entry(string Player, string Key, string Value, long Seq);
+
+    /// <summary>A write record kept for reuse, with what its answer is to tell once it lands.</summary>
+    private sealed class Slot
+    {
+        public Slot(PlayerDataOutbox outbox) => Write = new PlayerDataWrite(_ => outbox.Answered(this), outbox._describe);
+
+        public PlayerDataWrite Write { get; }
+
+        public Action<PlayerDataWrite>? OnLanded { get; set; }
+    }
 }

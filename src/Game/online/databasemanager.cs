@@ -72,7 +72,7 @@ public sealed class databasemanager : Behaviour
     }
 
     /// <summary>Token text as stored online: general format, at most seven significant digits, invariant culture.</summary>
-    public static string FormatToken(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string FormatToken(float value) => PlayerDataValue.FormatTokens(value);
 
     public void SetKey(string key, float value)
     {
@@ -82,7 +82,7 @@ public sealed class databasemanager : Behaviour
             return;
         }
 
-        Write(key, FormatToken(value));
+        Write(key, PlayerDataValue.Tokens(value));
     }
 
     public void SetKey(string key, int value)
@@ -93,7 +93,7 @@ public sealed class databasemanager : Behaviour
             return;
         }
 
-        Write(key, value.ToString(CultureInfo.InvariantCulture));
+        Write(key, PlayerDataValue.Whole(value));
     }
 
     public void SetPlayerData(string key, string json, Action? onComplete, Action? onFail) =>
@@ -151,8 +151,9 @@ public sealed class databasemanager : Behaviour
 
     private PlayerDataOutbox? _outbox;
 
-    // Made once: handing the outbox a method group every frame would allocate a delegate every frame.
-    private PlayerDataOutbox.Sender? _sender;
+    // Made once: a method group handed over at each write would allocate a delegate each time.
+    private Action<PlayerDataWrite>? _landed;
+    private bool _prepared;
 
     private void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action<PlayFabError>? onError)
     {
@@ -229,7 +230,15 @@ public sealed class databasemanager : Behaviour
     {
         if (instance == this)
         {
-            Outbox.Tick(PlayfabİD, _sender ??= SendThroughBackend);
+            if (!_prepared)
+            {
+                // The first frame opens the outbox and the file of last-known balances, so the first balance
+                // written in play finds them ready.
+                _prepared = true;
+                LastKnown.Prepare();
+            }
+
+            Outbox.Tick(PlayfabİD, GameServices.Backend);
         }
     }
 
@@ -351,19 +360,22 @@ public sealed class databasemanager : Behaviour
     private static void ReportNotANumber(string kind, string key) =>
         GameServices.Log.Warning($"The {kind} data value of \"{key}\" is not a number; it is taken as absent.");
 
-    private void Write(string key, string text)
+    /// <summary>
+    /// Sends one balance or flag: the file of last-known balances and the request are both written off this thread,
+    /// from the number itself, so a balance changed in play allocates nothing here.
+    /// </summary>
+    private void Write(string key, PlayerDataValue value)
     {
         GameServices.Log.Info("nenen");
-        LastKnown.Remember(PlayfabİD, [new KeyValuePair<string, string>(key, text)]);
-        Outbox.Write(PlayfabİD, key, text, SendThroughBackend, () =>
-        {
-            if (key == "Token" && GameServices.IsInstalled)
-            {
-                GameServices.Runtime.FindObjectOfType<Mainmenuupdatetoken>()?.Show(text);
-            }
-        });
+        LastKnown.RememberLater(PlayfabİD, key, value);
+        Outbox.Write(PlayfabİD, key, value, GameServices.Backend, _landed ??= Landed);
     }
 
-    private void SendThroughBackend(Dictionary<string, string> data, Action onComplete, Action<PlayFabError> onError) =>
-        SetPlayerDataa(data, onComplete, onError);
+    private static void Landed(PlayerDataWrite write)
+    {
+        if (write.Key == "Token" && GameServices.IsInstalled)
+        {
+            GameServices.Runtime.FindObjectOfType<Mainmenuupdatetoken>()?.Show(write.Text);
+        }
+    }
 }

@@ -14,7 +14,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
 {
     private readonly MainThreadQueue _mainThread;
     private readonly Log? _log;
-    private readonly BlockingCollection<Action> _work = new();
+    private readonly BlockingCollection<Call> _work = new();
     private readonly BackendServiceOpener _service;
     private readonly Thread _worker;
     private volatile string? _ticket;
@@ -80,6 +80,20 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         });
     }
 
+    /// <summary>Queues the record itself (no request, copy or callback is made here); the worker makes the request.</summary>
+    public void WritePlayerData(PlayerDataWrite write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        try
+        {
+            _work.Add(new Call(null, write));
+        }
+        catch (InvalidOperationException)
+        {
+            write.PostAnswer(_mainThread, new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend client is closed."));
+        }
+    }
+
     /// <summary>Title data is readable by every client; no credential is involved.</summary>
     public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> onResult, Action<PlayFabError>? onError) =>
         Queue(onResult, onError, s => new GetTitleDataResult(s.GetTitleData()));
@@ -122,21 +136,9 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
             {
                 result = call(_service.Value);
             }
-            catch (BackendException refused)
-            {
-                Fail(onError, new PlayFabError((PlayFabErrorCode)(int)refused.Code, refused.Message));
-                return;
-            }
-            catch (BackendStartupException closed)
-            {
-                _log?.Error($"The account database could not be opened ({closed.Problem}): {closed.Message}");
-                Fail(onError, new PlayFabError(PlayFabErrorCode.ServiceUnavailable, closed.Message));
-                return;
-            }
             catch (Exception e)
             {
-                _log?.Error($"The embedded backend failed: {e.GetType().Name}: {e.Message}");
-                Fail(onError, new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend service is not available."));
+                Fail(onError, ErrorOf(e));
                 return;
             }
 
@@ -145,7 +147,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
 
         try
         {
-            _work.Add(work);
+            _work.Add(new Call(work, null));
         }
         catch (InvalidOperationException)
         {
@@ -161,11 +163,52 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         }
     }
 
-    private void Work()
+    private void Send(PlayerDataWrite write)
     {
-        foreach (var work in _work.GetConsumingEnumerable())
+        try
         {
-            work();
+            _service.Value.UpdateUserData(_ticket, write.Data());
+        }
+        catch (Exception e)
+        {
+            write.PostAnswer(_mainThread, ErrorOf(e));
+            return;
+        }
+
+        write.PostAnswer(_mainThread, null);
+    }
+
+    /// <summary>What a call that threw answers: the service's refusal as it is, a database that cannot open or any other fault as unavailable (logged).</summary>
+    private PlayFabError ErrorOf(Exception e)
+    {
+        switch (e)
+        {
+            case BackendException refused:
+                return new PlayFabError((PlayFabErrorCode)(int)refused.Code, refused.Message);
+            case BackendStartupException closed:
+                _log?.Error($"The account database could not be opened ({closed.Problem}): {closed.Message}");
+                return new PlayFabError(PlayFabErrorCode.ServiceUnavailable, closed.Message);
+            default:
+                _log?.Error($"The embedded backend failed: {e.GetType().Name}: {e.Message}");
+                return new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend service is not available.");
         }
     }
+
+    private void Work()
+    {
+        foreach (var call in _work.GetConsumingEnumerable())
+        {
+            if (call.Write is { } write)
+            {
+                Send(write);
+            }
+            else
+            {
+                call.Work!();
+            }
+        }
+    }
+
+    /// <summary>One queued call: work made by <see cref="Queue"/>, or a player-data write sent as it is.</summary>
+    private readonly record struct Call(Action? Work, PlayerDataWrite? Write);
 }

@@ -32,7 +32,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     private readonly Uri _base;
     private readonly Log? _log;
     private readonly HttpClient _http;
-    private readonly Channel<Func<Task>> _calls = Channel.CreateUnbounded<Func<Task>>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<Queued> _calls = Channel.CreateUnbounded<Queued>(new UnboundedChannelOptions { SingleReader = true });
     private volatile string? _ticket;
     private volatile string? _playFabId;
 
@@ -86,17 +86,18 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     public void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> onResult, Action<PlayFabError>? onError)
     {
         // Copied now: the caller may change its dictionary while the call waits in the queue.
-        var data = request.Data.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
-        Queue(onResult, onError, HttpMethod.Post, PlayerDataRoute, () => Body(w =>
-        {
-            w.WriteStartObject("data");
-            foreach (var (key, value) in data)
-            {
-                w.WriteString(key, value);
-            }
+        var data = request.Data.ToDictionary(kv => kv.Key, string? (kv) => kv.Value, StringComparer.Ordinal);
+        Queue(onResult, onError, HttpMethod.Post, PlayerDataRoute, () => DataBody(data), SessionCall, _ => new UpdateUserDataResult());
+    }
 
-            w.WriteEndObject();
-        }), SessionCall, _ => new UpdateUserDataResult());
+    /// <summary>Queues the record itself (no request or callback is made here); the worker makes the same request as <see cref="UpdateUserData"/>.</summary>
+    public void WritePlayerData(PlayerDataWrite write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        if (!_calls.Writer.TryWrite(new Queued(null, write)))
+        {
+            write.PostAnswer(_mainThread, new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend client is closed."));
+        }
     }
 
     /// <summary>Title data is readable by every client; no credential is involved.</summary>
@@ -173,6 +174,24 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         return data;
     }
 
+    private static string DataBody(IReadOnlyDictionary<string, string?> data) => Body(w =>
+    {
+        w.WriteStartObject("data");
+        foreach (var (key, value) in data)
+        {
+            w.WriteString(key, value);
+        }
+
+        w.WriteEndObject();
+    });
+
+    private async Task Send(PlayerDataWrite write)
+    {
+        var (_, error) = await Exchange(HttpMethod.Post, PlayerDataRoute, DataBody(write.Data()), SessionCall, _ => new UpdateUserDataResult())
+            .ConfigureAwait(false);
+        write.PostAnswer(_mainThread, error);
+    }
+
     private static string Credentials(string? email, string? password) => Body(w =>
     {
         w.WriteString("email", email);
@@ -209,7 +228,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
             }
         }
 
-        if (!_calls.Writer.TryWrite(Call) && onError != null)
+        if (!_calls.Writer.TryWrite(new Queued(Call, null)) && onError != null)
         {
             var closed = new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend client is closed.");
             _mainThread.Post(() => onError(closed));
@@ -313,7 +332,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         {
             try
             {
-                await call().ConfigureAwait(false);
+                await (call.Write is { } write ? Send(write) : call.Work!()).ConfigureAwait(false);
             }
             catch (Exception e)
             {
@@ -321,6 +340,9 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
             }
         }
     }
+
+    /// <summary>One queued call: work made by <see cref="Queue"/>, or a player-data write sent as it is.</summary>
+    private readonly record struct Queued(Func<Task>? Work, PlayerDataWrite? Write);
 
     [Flags]
     private enum CallKind

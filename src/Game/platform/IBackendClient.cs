@@ -29,6 +29,16 @@ public interface IBackendClient
     void IncrementTitleCounter(IncrementTitleCounterRequest request, Action<IncrementTitleCounterResult> onResult, Action<PlayFabError>? onError);
 
     /// <summary>
+    /// Sends one player-data write the game made (a balance in play, above all): the same request as
+    /// <see cref="UpdateUserData"/> with the write's one key, answered through <see cref="PlayerDataWrite.Answer"/> on
+    /// the main thread. A client with a worker of its own queues the record as it is and makes the request there, so
+    /// the caller's frame allocates nothing; this fallback makes it at once.
+    /// </summary>
+    void WritePlayerData(PlayerDataWrite write) =>
+        UpdateUserData(new UpdateUserDataRequest { Data = new Dictionary<string, string>(StringComparer.Ordinal) { [write.Key] = write.Text } },
+            _ => write.Answer(null), write.Answer);
+
+    /// <summary>
     /// Goes on as the guest of an earlier run while the service does not answer: later player calls sign that
     /// device in again first. A client whose service is always at hand has nothing to do.
     /// </summary>

@@ -185,6 +185,26 @@ public sealed class InMemoryBackendClient : IBackendClient
         });
     }
 
+    /// <summary>The same write as <see cref="UpdateUserData"/>, answered at the next frame through the record's own callback.</summary>
+    public void WritePlayerData(PlayerDataWrite write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        PlayFabError? error = null;
+        lock (_lock)
+        {
+            if (_signedIn is { } account)
+            {
+                account.Data[write.Key] = write.Text;
+            }
+            else
+            {
+                error = new PlayFabError(PlayFabErrorCode.NotAuthenticated, "Must be logged in to call this method");
+            }
+        }
+
+        write.PostAnswer(_mainThread, error);
+    }
+
     public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> onResult, Action<PlayFabError>? onError)
     {
         Answer(onResult, onError, () => new GetTitleDataResult(new Dictionary<string, string>(_titleData, StringComparer.Ordinal)));

@@ -121,6 +121,93 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AStepListRunsFromItsFirstStepEachTimeAndARunOverARunningOneStartsItOver()
+    {
+        var rig = new EngineRig();
+        var runner = rig.Create("r").AddComponent<Runner>();
+        var marks = new List<string>();
+        var steps = new StepList().Then(() => marks.Add("a")).Wait(0.1f).Then(() => marks.Add("b")).NextFrame().Then(() => marks.Add("c"));
+
+        runner.RunSequence(steps);
+        Assert.Equal(["a"], marks);
+        rig.Frames(3);
+        runner.RunSequence(steps);
+        Assert.Equal(["a", "a"], marks);
+        rig.Frames(5);
+        Assert.Equal(["a", "a"], marks);
+        rig.Frames(3);
+        Assert.Equal(["a", "a", "b", "c"], marks);
+
+        runner.RunSequence(steps);
+        rig.Frames(10);
+        Assert.Equal(["a", "a", "b", "c", "a", "b", "c"], marks);
+    }
+
+    [Theory]
+    [InlineData("by its steps")]
+    [InlineData("by disabling the owner")]
+    [InlineData("by stopping them all")]
+    public void AHandleLessSequenceStops(string how)
+    {
+        var rig = new EngineRig();
+        var runner = rig.Create("r").AddComponent<Runner>();
+        var marks = new List<string>();
+        var steps = new StepList().Wait(0.1f).Then(() => marks.Add("end"));
+        var other = new StepList().Wait(0.1f).Then(() => marks.Add("other"));
+        runner.RunSequence(steps);
+        runner.RunSequence(other);
+
+        switch (how)
+        {
+            case "by its steps":
+                runner.StopSequence(steps);
+                break;
+            case "by disabling the owner":
+                runner.Enabled = false;
+                runner.Enabled = true;
+                break;
+            default:
+                runner.StopAllSequences();
+                break;
+        }
+
+        rig.Frames(20);
+        Assert.Equal(how == "by its steps" ? ["other"] : [], marks);
+    }
+
+    [Fact]
+    public void HandleLessSequencesReuseTheirRecordsAndLeaveAHeldHandleAlone()
+    {
+        var rig = new EngineRig();
+        var runner = rig.Create("r").AddComponent<Runner>();
+        var marks = new List<string>();
+        var held = runner.StartSequence(Mark(marks, "held", null));
+        rig.Frames(2);
+        Assert.True(held.IsDone);
+
+        var ends = 0;
+        var steps = new StepList().NextFrame().Then(() => ends++);
+        runner.RunSequence(steps);
+        rig.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            runner.RunSequence(steps);
+            rig.Frames(2);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51, ends);
+
+        // The ended handle is not one of the reused records: stopping it leaves a running handle-less sequence be.
+        runner.RunSequence(steps);
+        runner.StopSequence(held);
+        Assert.True(held.IsDone);
+        rig.Frames(2);
+        Assert.Equal(52, ends);
+    }
+
+    [Fact]
     public void AnUnknownYieldIsAnErrorThatStopsTheSequence()
     {
         var rig = new EngineRig();

@@ -1,4 +1,5 @@
 using Dartwind.Engine.Logging;
+using Dartwind.Game.Platform;
 
 namespace Dartwind.Game.Tests.Online;
 
@@ -30,6 +31,25 @@ public sealed class LastKnownPlayerDataTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["Coin"] = "75", ["Token"] = "0" }, later.Of("A"));
         Assert.Equal("9", later.Of("B")["Coin"]);
         Assert.Empty(later.Of("C"));
+    }
+
+    [Fact]
+    public void Values_handed_to_the_worker_keep_their_order_with_immediate_ones_and_are_read_back_by_a_later_run()
+    {
+        var first = new LastKnownPlayerData(FilePath, new Log());
+        first.Prepare();
+        for (var coins = 1; coins <= 40; coins++)
+        {
+            first.RememberLater("A", "Coin", PlayerDataValue.Whole(coins));
+        }
+
+        first.Remember("A", [new("Coin", "7")]); // after the forty handed over before it
+        first.RememberLater("A", "Token", PlayerDataValue.Tokens(12.5f));
+        first.RememberLater(null, "Coin", PlayerDataValue.Whole(99));
+
+        Assert.Equal(new Dictionary<string, string> { ["Coin"] = "7", ["Token"] = "12.5" }, first.Of("A"));
+        Assert.True(LastKnownPlayerData.FlushWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal(new Dictionary<string, string> { ["Coin"] = "7", ["Token"] = "12.5" }, new LastKnownPlayerData(FilePath, new Log()).Of("A"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dartwind.Engine;
 using Dartwind.Engine.UI;
 
@@ -9,12 +8,13 @@ public sealed class CoinBalanceHint : Behaviour
 {
     public UIText? text;
 
+    protected override void Awake() => PanelNumberText.Coins.Prepare(GlobalValue.SavedCoins, 1);
+
     protected override void OnEnable()
     {
         if (text != null)
         {
-            var coins = GlobalValue.SavedCoins;
-            text.Text = "You have " + coins.ToString(CultureInfo.InvariantCulture) + (coins == 1 ? " coin" : " coins");
+            text.Text = PanelNumberText.Coins.For(GlobalValue.SavedCoins);
         }
     }
 }
