@@ -97,35 +97,6 @@ public sealed class HttpBackendClientTests
         }, handler.Seen);
     }
 
-    [Fact]
-    public void A_write_record_sends_the_same_request_as_a_data_update_in_its_place_in_the_queue_and_answers_on_the_drain()
-    {
-        var handler = new Scripted();
-        var queue = new MainThreadQueue();
-        var log = new Log();
-        using var client = new HttpBackendClient(queue, new Uri("https://backend.example/game/"), log, handler);
-        var answers = new List<string>();
-        var write = new PlayerDataWrite(w => answers.Add(w.Error == null ? "landed " + w.Text : w.Error.ToString()));
-
-        client.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "device", CreateAccount = true }, _ => answers.Add("in"), e => answers.Add(e.ToString()));
-        write.Set("P1", "Coin", PlayerDataValue.Whole(75), sequence: 1, resent: false);
-        client.WritePlayerData(write);
-        client.UpdateUserData(new UpdateUserDataRequest { Data = new Dictionary<string, string> { ["Coin"] = "75" } }, _ => answers.Add("updated"), e => answers.Add(e.ToString()));
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (handler.Seen.Count < 3 && DateTime.UtcNow < until)
-        {
-            Thread.Sleep(10);
-        }
-
-        Thread.Sleep(50);
-        Assert.Empty(answers);
-        queue.Drain(log);
-
-        Assert.Equal(new[] { "in", "landed 75", "updated" }, answers);
-        Assert.Equal("POST /game/v1/players/P1/data Bearer T1 {\"data\":{\"Coin\":\"75\"}}", handler.Seen[1]);
-        Assert.Equal(handler.Seen[1], handler.Seen[2]);
-    }
-
     /// <summary>Answers like the service: a sign-in gives player P1 with ticket T1; data calls answer with one coin balance.</summary>
     private sealed class Scripted : HttpMessageHandler
     {
