@@ -11,23 +11,31 @@ namespace Dartwind.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    // Room for a busy level's touching pairs up front, so the first crowd of contacts in play does not grow them.
-    private const int PairRoom = 64;
+    // Room for a busy level's touching pairs up front, so the first crowd of contacts in play does not grow them:
+    // a boss fight's volleys and shards over the arena reach close to a thousand trigger pairs at once.
+    private const int TriggerRoom = 2048;
+    private const int SolidRoom = 64;
 
-    // Each pair sends an event to both sides every step it lasts: a boss fight's volleys and shards over the arena
-    // reach several hundred events in one step.
-    private const int EventRoom = 1024;
+    // Each pair sends an event to both sides every step it lasts.
+    private const int EventRoom = 2 * TriggerRoom;
+
+    // Solid pairs made ahead (each with the two collisions it shows), for the bodies that land and leave in play.
+    private const int SparePairs = 16;
 
     private readonly GameRuntime _runtime;
-    private readonly Dictionary<long, TriggerPair> _triggers = new(PairRoom, PairKeyComparer.Instance);
-    private readonly Dictionary<long, SolidPair> _solids = new(PairRoom, PairKeyComparer.Instance);
+    private readonly Dictionary<long, TriggerPair> _triggers = new(TriggerRoom, PairKeyComparer.Instance);
+    private readonly Dictionary<long, SolidPair> _solids = new(SolidRoom, PairKeyComparer.Instance);
     private readonly List<ContactEvent> _events = new(EventRoom);
-    private readonly Stack<SolidPair> _pool = new();
-    private readonly List<SolidPair> _released = new();
+    private readonly Stack<SolidPair> _pool = new(SolidRoom);
+    private readonly List<SolidPair> _released = new(SolidRoom);
 
     public ContactTracker(GameRuntime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < SparePairs; i++)
+        {
+            _pool.Push(new SolidPair());
+        }
     }
 
     public void MarkTrigger(Collider2D a, Collider2D b, int stamp)

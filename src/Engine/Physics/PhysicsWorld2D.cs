@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld2D
     private readonly PhysicsSettings _settings;
     private readonly ContactTracker _contacts;
     private readonly ShapeBaker _baker = new();
+    private readonly TimeOfImpactPass _timeOfImpact = new();
+    private readonly AetherRoom _room;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _moved = new();
@@ -54,7 +56,9 @@ public sealed partial class PhysicsWorld2D
         Log = scene.Runtime.Log;
         _settings = scene.Runtime.Physics;
         _matrixVersion = _settings.MatrixVersion;
-        _world = new World(AetherVector2.Zero);
+        _world = new World(new ObservedBroadPhase(_timeOfImpact.OnPairsUpdated)) { Gravity = AetherVector2.Zero };
+        _timeOfImpact.Attach(_world);
+        _room = new AetherRoom(_world);
         _contacts = new ContactTracker(scene.Runtime);
         _triggerQuery = OnTriggerCandidate;
         InitQueries();
@@ -72,6 +76,13 @@ public sealed partial class PhysicsWorld2D
     public int RigidbodyCount => _bodies.Count;
 
     internal World AetherWorld => _world;
+
+    /// <summary>Pairs a continuous collision step looks at are measured ahead of Aether, with nothing allocated.</summary>
+    internal bool MeasuresImpactsAhead
+    {
+        get => _timeOfImpact.Enabled;
+        set => _timeOfImpact.Enabled = value;
+    }
 
     internal Log Log { get; }
 
@@ -122,11 +133,17 @@ public sealed partial class PhysicsWorld2D
             blame?.Enter();
             try
             {
+                _room.ReserveIsland();
+                _timeOfImpact.BeginStep();
                 _world.Step(dt);
             }
             catch (Exception e)
             {
                 Log.Error($"Physics step of scene '{Scene.Name}' failed: {e}");
+            }
+            finally
+            {
+                _timeOfImpact.EndStep();
             }
 
             blame?.Leave("physics: solver", null);

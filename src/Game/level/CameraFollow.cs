@@ -151,7 +151,11 @@ public partial class CameraFollow : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        CameraPlay_Shake.Prepare();
+    }
 
     protected override void OnEnable() => StartSequence(FollowAtEndOfFrame());
 

@@ -66,32 +66,52 @@ public class CameraPlay_Shake : Behaviour
         screenShake.Shake(longest, speed, size * AmplitudePerSize * camera.ViewSize.Y);
     }
 
+    private const int MaxEnded = 16;
+
     /// <summary>Shakes that ended, kept per game thread to be added again (see <see cref="Reuse"/>).</summary>
     [ThreadStatic]
     private static Stack<CameraPlay_Shake>? _ended;
 
-    /// <summary>An ended shake that was on <paramref name="camera"/> and can be added to it again, or null.</summary>
+    /// <summary>A shake made at the level camera's start, so the level's first shake makes none in play.</summary>
+    [ThreadStatic]
+    private static CameraPlay_Shake? _spare;
+
+    /// <summary>Makes ready what the first shake of a level needs (called when the level camera starts).</summary>
+    internal static void Prepare()
+    {
+        _ended ??= new Stack<CameraPlay_Shake>(MaxEnded);
+        _spare ??= new CameraPlay_Shake();
+    }
+
+    /// <summary>
+    /// An ended shake of <paramref name="camera"/>'s engine that can be added to it again, or the one made ahead,
+    /// or null.
+    /// </summary>
     internal static CameraPlay_Shake? Reuse(GameObject camera)
     {
-        if (_ended == null || _ended.Count == 0)
+        if (_ended != null && _ended.Count > 0)
         {
-            return null;
+            var ended = _ended.Peek();
+            if (ended.GameObject.Runtime != camera.Runtime)
+            {
+                // Left over from another engine: let it go.
+                _ended.Pop();
+            }
+            else if (ended.CanBeAddedAgain)
+            {
+                return _ended.Pop();
+            }
         }
 
-        var shake = _ended.Peek();
-        if (!shake.CanBeAddedAgain)
-        {
-            return null;
-        }
-
-        _ended.Pop();
-        return shake.GameObject == camera ? shake : null;
+        var spare = _spare;
+        _spare = null;
+        return spare;
     }
 
     protected override void OnDestroy()
     {
-        _ended ??= new Stack<CameraPlay_Shake>();
-        if (_ended.Count < 16)
+        _ended ??= new Stack<CameraPlay_Shake>(MaxEnded);
+        if (_ended.Count < MaxEnded)
         {
             _ended.Push(this);
         }
