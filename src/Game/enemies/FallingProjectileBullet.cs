@@ -6,7 +6,8 @@ namespace Dartwind.Game;
 /// <summary>
 /// A row of <see cref="numberBullet"/> shots centred on where the volley was made, <see cref="space"/> apart, let go
 /// downwards after <see cref="delay"/> seconds. The volley removes itself once every shot has ended, or after
-/// <see cref="timeToLive"/> seconds at most.
+/// <see cref="timeToLive"/> seconds at most; a <see cref="reusable"/> volley switches itself off instead and lays out
+/// a fresh row the next time it wakes.
 /// </summary>
 public class FallingProjectileBullet : Behaviour
 {
@@ -19,6 +20,9 @@ public class FallingProjectileBullet : Behaviour
 
     /// <summary>Seconds from the volley's creation after which it and any shot still waiting are removed.</summary>
     public float timeToLive = 10f;
+
+    /// <summary>Switched off rather than removed when done, to be woken again (with <see cref="Init"/> first).</summary>
+    public bool reusable;
 
     private bool _made;
     private bool _released;
@@ -50,6 +54,9 @@ public class FallingProjectileBullet : Behaviour
         }
 
         _made = true;
+        _released = false;
+        _age = 0f;
+        bullets.Clear();
         var right = Transform.Right;
         Transform.Position -= right * space * (numberBullet - 1) / 2f;
         var start = Transform.Position;
@@ -78,7 +85,7 @@ public class FallingProjectileBullet : Behaviour
                 }
             }
 
-            GameObject.Destroy();
+            End();
             return;
         }
 
@@ -96,7 +103,20 @@ public class FallingProjectileBullet : Behaviour
             }
         }
 
-        GameObject.Destroy();
+        End();
+    }
+
+    private void End()
+    {
+        if (reusable)
+        {
+            _made = false;
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            GameObject.Destroy();
+        }
     }
 
     private FallingProjectileBulletBullet? Make(Vector3 at)

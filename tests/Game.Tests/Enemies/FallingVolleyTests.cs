@@ -70,6 +70,31 @@ public class FallingVolleyTests
     }
 
     [Fact]
+    public void A_reusable_volley_switches_off_when_its_row_is_down_and_lays_a_fresh_row_when_woken_again()
+    {
+        var scene = new EnemyScene();
+        var player = scene.Target(0f, 0f, size: 1f);
+        var volley = Volley(scene, Shot(scene.Layers("Player")), 0f, 6f, 3, 0.3f);
+        volley.reusable = true;
+        scene.Seconds(1.5f);
+        Assert.Equal(3, player.Hits.Count);
+        Assert.False(volley.GameObject.ActiveSelf);
+        Assert.False(volley.GameObject.IsDestroyed);
+
+        volley.Transform.Position = new Vector3(0f, 5f, 0f);
+        volley.Init(2, 0.5f, 10f, 0.4f);
+        volley.GameObject.SetActive(true);
+
+        Assert.Equal([-0.2f, 0.2f], volley.bullets.Select(b => MathF.Round(b.Transform.Position.X, 4)));
+        Assert.All(volley.bullets, b => Assert.Equal(5f, b.Transform.Position.Y));
+        scene.Seconds(0.4f);
+        Assert.Equal(3, player.Hits.Count);
+        scene.Seconds(1f);
+        Assert.Equal(5, player.Hits.Count);
+        Assert.False(volley.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Shots_that_meet_nothing_and_their_volley_are_removed_after_their_time()
     {
         var scene = new EnemyScene();

@@ -12,19 +12,31 @@ public class BossPools : Behaviour
             return;
         }
 
-        Fill(FoeEffects.EnemyShot, FoeEffects.ShotPoolSize);
-        Fill(BossTemplates.TornadoShot, BossTemplates.ShotPoolSize);
+        if (Fill(FoeEffects.EnemyShot, FoeEffects.ShotPoolSize))
+        {
+            ShotParking.SwitchOn(FoeEffects.EnemyShot, 0);
+        }
+
+        if (Fill(BossTemplates.TornadoShot, BossTemplates.ShotPoolSize))
+        {
+            ShotParking.SwitchOn(BossTemplates.TornadoShot, 1);
+        }
+
         Fill(BossTemplates.Spread, 2);
         Fill(EnemyTemplates.Icicle, 8);
         Fill(ProjectileTemplates.HitSpark, 24);
         Fill(ProjectileTemplates.Blast, 12);
     }
 
-    private static void Fill(Template template, int copies)
+    /// <summary>Fills the pool of <paramref name="template"/> unless the level has one; true when it made it now.</summary>
+    private static bool Fill(Template template, int copies)
     {
-        if (!SpawnSystemHelper.HasPool(template))
+        if (SpawnSystemHelper.HasPool(template))
         {
-            SpawnSystemHelper.PreloadObject(template, copies);
+            return false;
         }
+
+        SpawnSystemHelper.PreloadObject(template, copies);
+        return true;
     }
 }

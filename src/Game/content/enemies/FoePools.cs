@@ -15,18 +15,26 @@ public class FoePools : Behaviour
             return;
         }
 
-        Fill(FoeEffects.EnemyShot, FoeEffects.ShotPoolSize);
+        if (Fill(FoeEffects.EnemyShot, FoeEffects.ShotPoolSize))
+        {
+            ShotParking.SwitchOn(FoeEffects.EnemyShot, 0);
+        }
+
         Fill(FoeEffects.EnemyBomb, FoeEffects.BombPoolSize);
         Fill(FoeEffects.IceShards, FoeEffects.ShardPoolSize);
         Fill(ProjectileTemplates.HitSpark, 24);
         Fill(ProjectileTemplates.Blast, 12);
     }
 
-    private static void Fill(Template template, int copies)
+    /// <summary>Fills the pool of <paramref name="template"/> unless the level has one; true when it made it now.</summary>
+    private static bool Fill(Template template, int copies)
     {
-        if (!SpawnSystemHelper.HasPool(template))
+        if (SpawnSystemHelper.HasPool(template))
         {
-            SpawnSystemHelper.PreloadObject(template, copies);
+            return false;
         }
+
+        SpawnSystemHelper.PreloadObject(template, copies);
+        return true;
     }
 }

@@ -102,6 +102,11 @@ public partial class BOSS_1
 
     private Transform? _asleep;
 
+    /// <summary>Falling volleys kept asleep: one falls at a time, and the next may come while the last one's icicles land.</summary>
+    public const int VolleyReserve = 3;
+
+    private readonly Dictionary<Template, List<GameObject>> _reserve = new();
+
     /// <summary>Where the last boomerang turned back (its farthest point).</summary>
     public Vector3 BA_target;
 
@@ -239,10 +244,10 @@ public partial class BOSS_1
     {
         disapearing = true;
         SoundManager.PlaySfx(disappearSound);
-        yield return new WaitForSeconds(1f);
+        yield return Pause(1f);
         Transform.Position = disappearPoints[Runtime.Random.Range(0, disappearPoints.Count)];
         SoundManager.PlaySfx(disappearSound);
-        yield return new WaitForSeconds(1f);
+        yield return Pause(1f);
         disapearing = false;
     }
 
@@ -256,7 +261,7 @@ public partial class BOSS_1
             ghostSprite.allowGhost = speedAttackUseGhostFX;
         }
 
-        yield return new WaitForSeconds(speedAttackTime);
+        yield return Pause(speedAttackTime);
         isAttackSpeed = false;
         mulSpeed = 1f;
         if (ghostSprite != null)
@@ -273,8 +278,8 @@ public partial class BOSS_1
         {
             if (SuperAttackBullet != null)
             {
-                // Made where the boss stands (a template has no placement of its own to keep).
-                GameObject.Scene.Instantiate(SuperAttackBullet, Transform.Position, Quaternion.Identity);
+                // Let go where the boss stands (a template has no placement of its own to keep).
+                LetGo(SuperAttackBullet, Transform.Position, out _);
             }
 
             if (useWaveAnimation)
@@ -283,7 +288,7 @@ public partial class BOSS_1
             }
 
             SoundManager.PlaySfx(superAttackSound);
-            yield return new WaitForSeconds(delayPerAttack);
+            yield return Pause(delayPerAttack);
             superAttackCurrentBulletNumber++;
         }
 
@@ -298,18 +303,29 @@ public partial class BOSS_1
         {
             var at = player.Transform.Position2D;
             var height = FallingVolleyHeight(at);
-            // Made asleep, so the row is laid out with this boss's numbers when it wakes.
-            var volley = GameObject.Scene.Instantiate(fallingAttackBullet, new Vector3(at.X, at.Y + height, 0f), Quaternion.Identity, Asleep());
-            volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
-            volley.Transform.SetParent(null);
+            // Set up asleep, so the row is laid out with this boss's numbers when it wakes.
+            var place = new Vector3(at.X, at.Y + height, 0f);
+            var volley = FromReserve(fallingAttackBullet);
+            if (volley != null)
+            {
+                volley.Transform.SetPositionAndRotation(place, Quaternion.Identity);
+                volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
+                Wake(volley);
+            }
+            else
+            {
+                volley = GameObject.Scene.Instantiate(fallingAttackBullet, place, Quaternion.Identity, Asleep());
+                volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
+                volley.Transform.SetParent(null);
+            }
         }
 
         SetTrigger("fallingAttack");
         SoundManager.PlaySfx(soundBPrepareFA);
-        yield return new WaitForSeconds(MathF.Max(0f, delayFA - 0.1f));
+        yield return Pause(MathF.Max(0f, delayFA - 0.1f));
         SetTrigger("fallingAttackB");
         SoundManager.PlaySfx(soundAttackFA);
-        yield return new WaitForSeconds(1f);
+        yield return Pause(1f);
         isFallingObjectAttack = false;
     }
 
@@ -332,32 +348,32 @@ public partial class BOSS_1
 
         if (throwSpreadBullet)
         {
-            yield return new WaitForSeconds(Runtime.Random.Range(0.5f, 2f));
+            yield return Pause(Runtime.Random.Range(0.5f, 2f));
             if (ThePlayer is { } p)
             {
                 FacePlayer(p);
             }
 
             SetTrigger("SkillSpread");
-            yield return new WaitForSeconds(Runtime.Random.Range(0.5f, 1f));
+            yield return Pause(Runtime.Random.Range(0.5f, 1f));
         }
         else if (throwStone)
         {
-            yield return new WaitForSeconds(Runtime.Random.Range(0.5f, 2f));
+            yield return Pause(Runtime.Random.Range(0.5f, 2f));
             if (ThePlayer is { } p)
             {
                 FacePlayer(p);
             }
 
             ThrowStoneCoAction();
-            yield return new WaitForSeconds(Runtime.Random.Range(0.5f, 1f));
+            yield return Pause(Runtime.Random.Range(0.5f, 1f));
         }
         else
         {
             isFlyingAttackPrepare = true;
             SoundManager.PlaySfx(soundFlyingAttackPrepare, 0.7f);
             EffectSpawner.Place(FlyingAttackBeginFX, (centerPoint ?? Transform).Position, GameObject.Scene);
-            yield return new WaitForSeconds(waitingBeforeAttack);
+            yield return Pause(waitingBeforeAttack);
             isFlyingAttackPrepare = false;
             if (ThePlayer is { isPlaying: true } player)
             {
@@ -402,24 +418,27 @@ public partial class BOSS_1
         TA_allowSpawn = false;
         SetTrigger(TA_Trigger);
         StartEventWait();
-        yield return new WaitUntil(_tornadoReleased);
+        yield return _tornadoReleased;
         if (TA_Tornado != null)
         {
             for (var i = 0; i < TA_numberOfTornado; i++)
             {
-                var go = GameObject.Scene.Instantiate(TA_Tornado, Transform.Position + new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
-                if (go.GetComponent<TornadoBullet>() is { } tornado)
+                // The pair leaves as the holder wakes, with the holder's own numbers: the boss's TA_ numbers, set on a
+                // fresh holder only once it had let its pair go, never reached the whirls, and a reserved holder keeps
+                // its template's numbers so the whirls fly as they always have.
+                var go = LetGo(TA_Tornado, Transform.Position + new Vector3(0f, 0.1f, 0f), out var reserved);
+                if (!reserved && go.GetComponent<TornadoBullet>() is { } tornado)
                 {
                     tornado.TA_twoDirection = TA_twoDirection;
                     tornado.damagePerBullet = TA_damagePerBullet;
                     tornado.bulletSpeed = TA_bulletSpeed;
                 }
 
-                yield return new WaitForSeconds(TA_timneDelayTornado);
+                yield return Pause(TA_timneDelayTornado);
             }
         }
 
-        yield return new WaitForSeconds(1f);
+        yield return Pause(1f);
         TA_allowSpawn = false;
         isTornadoAttacking = false;
     }
@@ -431,7 +450,7 @@ public partial class BOSS_1
         velocity.X = 0f;
         allowThrowObject = false;
         StartEventWait();
-        yield return new WaitUntil(_boomerangReleased);
+        yield return _boomerangReleased;
         allowThrowObject = false;
         SoundManager.PlaySfx(BA_soundBegin);
         var start = BA_startPoint ?? Transform;
@@ -477,6 +496,94 @@ public partial class BOSS_1
     {
         var b = collider.Bounds;
         return Vector2.Clamp(from, b.Min, b.Max);
+    }
+
+    /// <summary>
+    /// Makes, asleep, the copies the special attacks wake in the fight: the holders that let the super attack's rings and
+    /// the whirls go (each switches itself off once it has) and the falling volleys (which switch themselves off once
+    /// their icicles are down), so no attack makes an object in the fight.
+    /// </summary>
+    private void FillReserve()
+    {
+        Reserve(SuperAttackBullet, 2);
+        Reserve(TA_Tornado, 2);
+        Reserve(fallingAttackBullet, VolleyReserve);
+    }
+
+    private void Reserve(Template? template, int copies)
+    {
+        if (template == null || _reserve.ContainsKey(template))
+        {
+            return;
+        }
+
+        var list = new List<GameObject>(copies);
+        for (var i = 0; i < copies; i++)
+        {
+            // Made under the sleeping holder, so nothing of it wakes until it is taken out.
+            var copy = GameObject.Scene.Instantiate(template, SpawnSystemHelper.ParkingPlace, Quaternion.Identity, Asleep());
+            if (copy.GetComponent<FallingProjectileBullet>() is { } volley)
+            {
+                volley.reusable = true;
+            }
+
+            list.Add(copy);
+        }
+
+        _reserve[template] = list;
+    }
+
+    /// <summary>
+    /// A sleeping copy of <paramref name="template"/> from the reserve (still under the sleeping holder, or switched
+    /// off once it had its turn), or null when none is free. <see cref="Wake"/> it once it is placed and set up.
+    /// </summary>
+    private GameObject? FromReserve(Template template)
+    {
+        if (!_reserve.TryGetValue(template, out var copies))
+        {
+            return null;
+        }
+
+        for (var i = 0; i < copies.Count; i++)
+        {
+            if (copies[i] is { ActiveInHierarchy: false, IsDestroyed: false } copy)
+            {
+                return copy;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Wakes a one-shot holder (a ring or a pair of whirls, which lets its shots go as it wakes and then switches
+    /// itself off) at <paramref name="at"/>: a sleeping copy from the reserve, else a fresh one.
+    /// </summary>
+    private GameObject LetGo(Template holder, Vector3 at, out bool reserved)
+    {
+        var copy = FromReserve(holder);
+        reserved = copy != null;
+        if (copy == null)
+        {
+            return GameObject.Scene.Instantiate(holder, at, Quaternion.Identity);
+        }
+
+        copy.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        Wake(copy);
+        return copy;
+    }
+
+    /// <summary>Wakes a copy from the reserve where it was placed: out from under the sleeping holder, or switched back on.</summary>
+    private static void Wake(GameObject copy)
+    {
+        if (copy.Transform.Parent != null)
+        {
+            copy.Transform.SetParent(null);
+        }
+        else
+        {
+            copy.SetActive(true);
+        }
     }
 
     /// <summary>An inactive holder to make objects under, so they can be set up before they wake.</summary>

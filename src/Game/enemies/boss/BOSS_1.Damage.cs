@@ -116,8 +116,8 @@ public partial class BOSS_1
         for (var i = 0; i < beats; i++)
         {
             whiteMaterial?.Flash();
-            yield return new WaitForSeconds(BlinkBeat);
-            yield return new WaitForSeconds(BlinkBeat);
+            yield return Pause(BlinkBeat);
+            yield return Pause(BlinkBeat);
         }
 
         isBlinking = false;
@@ -141,7 +141,7 @@ public partial class BOSS_1
         ControllerInput.Instance?.StopMove();
         MenuManager.Instance?.TurnController(false);
         MenuManager.Instance?.TurnGUI(false);
-        yield return new WaitForSeconds(1f);
+        yield return Pause(1f);
         for (var i = 0; i < FinishExplosions; i++)
         {
             if (i == 3)
@@ -156,7 +156,7 @@ public partial class BOSS_1
             EffectSpawner.Place(dieExplosionFX, Transform.Position + offset, GameObject.Scene);
             SoundManager.PlaySfx(dieExplosionSound);
             CameraPlay.EarthQuakeShake(_eqTime, _eqSpeed, _eqSize);
-            yield return new WaitForSeconds(0.5f);
+            yield return Pause(0.5f);
         }
 
         BlackScreenUI.instance?.Hide(1f);

@@ -75,14 +75,18 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     private bool _setUp;
     private bool _checked;
     private Sequence? _idle;
-    private readonly Func<bool> _boomerangReleased;
-    private readonly Func<bool> _tornadoReleased;
+    private readonly WaitUntil _boomerangReleased;
+    private readonly WaitUntil _tornadoReleased;
     private float _eventClock;
+
+    // The waits the boss's sequences yield, kept and set to each pause's length as it starts (a sequence reads the
+    // length when the wait begins), so a pause makes nothing.
+    private readonly WaitForSeconds _pause = new(0f);
 
     public BOSS_1()
     {
-        _boomerangReleased = () => allowThrowObject || EventTimedOut();
-        _tornadoReleased = () => TA_allowSpawn || EventTimedOut();
+        _boomerangReleased = new WaitUntil(() => allowThrowObject || EventTimedOut());
+        _tornadoReleased = new WaitUntil(() => TA_allowSpawn || EventTimedOut());
     }
 
     /// <summary>True while a special attack that keeps the boss from walking runs.</summary>
@@ -160,7 +164,11 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
 
     protected override void OnEnable() => SetUp();
 
-    protected override void Start() => Check();
+    protected override void Start()
+    {
+        Check();
+        FillReserve();
+    }
 
     protected override void Update()
     {
@@ -428,7 +436,7 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
 
         SoundManager.PlaySfx(showupSound);
         SetTrigger("showup");
-        yield return new WaitForSeconds(1f);
+        yield return Pause(1f);
         moving = true;
         boss1AttackOrder?.Play();
     }
@@ -443,9 +451,16 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     private IEnumerator IdleCo(float min, float max)
     {
         moving = false;
-        yield return new WaitForSeconds(Runtime.Random.Range(min, max));
+        yield return Pause(Runtime.Random.Range(min, max));
         moving = true;
         _idle = null;
+    }
+
+    /// <summary>The boss's wait of <paramref name="seconds"/> of game time, to yield at once.</summary>
+    private WaitForSeconds Pause(float seconds)
+    {
+        _pause.Seconds = seconds;
+        return _pause;
     }
 
     private void StartEventWait() => _eventClock = Time.Time;

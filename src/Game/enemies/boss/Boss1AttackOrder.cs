@@ -17,7 +17,8 @@ public class Boss1AttackOrder : Behaviour
     public Sequence? AttackCoWork;
     public int current;
 
-    private Func<bool>? _ready;
+    private readonly WaitForSeconds _pause = new(0f);
+    private WaitUntil? _ready;
     private Func<bool>? _paused;
     private bool _warned;
 
@@ -74,13 +75,13 @@ public class Boss1AttackOrder : Behaviour
 
     private IEnumerator AttackCo(BOSS_1 boss)
     {
-        _ready ??= () => boss.isPlayerInRange && !boss.isMeleeAttacking;
+        _ready ??= new WaitUntil(() => boss.isPlayerInRange && !boss.isMeleeAttacking);
         _paused ??= () => boss.isDead || GameManager.Instance is not { State: GameState.Playing };
         while (true)
         {
             var step = attackOrders[current];
-            yield return new WaitForSeconds(Runtime.Random.Range(step?.delayMin ?? 1f, step?.delayMax ?? 2f));
-            yield return new WaitUntil(_ready);
+            yield return Pause(Runtime.Random.Range(step?.delayMin ?? 1f, step?.delayMax ?? 2f));
+            yield return _ready;
             while (_paused())
             {
                 yield return WaitForEndOfFrame.Instance;
@@ -91,7 +92,7 @@ public class Boss1AttackOrder : Behaviour
             if (attack == Attacks.ThrowStone)
             {
                 boss.ThrowStoneCoAction();
-                yield return new WaitForSeconds(1f);
+                yield return Pause(1f);
             }
             else if (attack != Attacks.None)
             {
@@ -105,6 +106,13 @@ public class Boss1AttackOrder : Behaviour
 
             current = (current + 1) % attackOrders.Length;
         }
+    }
+
+    /// <summary>The rotation's one wait, set to <paramref name="seconds"/> (read by the sequence as it begins to wait).</summary>
+    private WaitForSeconds Pause(float seconds)
+    {
+        _pause.Seconds = seconds;
+        return _pause;
     }
 
     private static void Start(BOSS_1 boss, Attacks attack)

@@ -19,6 +19,9 @@ public class EnemyShot : Projectile, ICanTakeDamage
     public AudioClip? soundHit;
     public float soundHitVolume = 0.4f;
 
+    /// <summary>Where the shot waits while parked; each pooled shot has a spot of its own, so parked shots never touch.</summary>
+    public Vector3 parkingSpot = SpawnSystemHelper.ParkingPlace;
+
     private SpriteRenderer? _renderer;
     private LayerMask _layers;
     private float _life;
@@ -115,7 +118,7 @@ public class EnemyShot : Projectile, ICanTakeDamage
             _renderer.Enabled = false;
         }
 
-        Transform.Position = SpawnSystemHelper.ParkingPlace;
-        lastPosition = new Vector2(SpawnSystemHelper.ParkingPlace.X, SpawnSystemHelper.ParkingPlace.Y);
+        Transform.Position = parkingSpot;
+        lastPosition = new Vector2(parkingSpot.X, parkingSpot.Y);
     }
 }
