@@ -3,24 +3,27 @@ using Dartwind.Game.Tests.Playthrough;
 namespace Dartwind.Game.Tests.Performance;
 
 /// <summary>
-/// A level played along its scripted route allocates nothing on the game thread from the first second of play up to
-/// a few frames short of the flag: running, jumps and their dust, wall slides and leaps, landings, drops through
-/// planks, the HUD's counters. The level is played once to warm up, then opened again and played again, and only the
-/// second play is counted. A level joins the table once its route runs clean; <c>Game.Bench routes</c> shows what
-/// every level's route allocates, the flag and the win panel included.
+/// A level played along its scripted route allocates nothing on the game thread from the first second of play to the
+/// flag (or the boss's fall) and the win panel standing: running, jumps and their dust, wall slides and leaps,
+/// landings, drops through planks, the HUD's counters, the coin transfers, the flag and the panel's reveal. The level
+/// is played once to warm up, then opened again and played again, and only the second play is counted. A level joins
+/// the table once its route runs clean; <c>Game.Bench routes</c> shows what every level's route allocates, and
+/// <c>--blame</c> where.
 /// </summary>
 public sealed class PlayAllocationTests
 {
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(5)]
     [InlineData(8)]
     [InlineData(13)]
+    [InlineData(14)]
     public void A_levels_route_allocates_nothing_after_its_first_second(int level)
     {
         using var run = new LevelRun(level);
 
-        var played = RouteProbe.Run(run, level, withTheEnd: false);
+        var played = RouteProbe.Run(run, level);
 
         Assert.True(played.WarmUpFinished, $"the warm-up play of level {level} did not reach its end; the state is {run.Manager.State} at {run.Position}");
         Assert.True(played.Finished, $"the counted play of level {level} did not reach its end; the state is {run.Manager.State} at {run.Position}");
