@@ -14,7 +14,9 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
 {
     private readonly MainThreadQueue _mainThread;
     private readonly Log? _log;
-    private readonly BlockingCollection<Call> _work = new();
+    // Work made by Queue (an Action) or a player-data write record sent as it is; kept as objects so the queue's
+    // code is the shared one for reference types, compiled ahead like the rest of the framework.
+    private readonly BlockingCollection<object> _work = new();
     private readonly BackendServiceOpener _service;
     private readonly Thread _worker;
     private volatile string? _ticket;
@@ -86,7 +88,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         ArgumentNullException.ThrowIfNull(write);
         try
         {
-            _work.Add(new Call(null, write));
+            _work.Add(write);
         }
         catch (InvalidOperationException)
         {
@@ -147,7 +149,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
 
         try
         {
-            _work.Add(new Call(work, null));
+            _work.Add(work);
         }
         catch (InvalidOperationException)
         {
@@ -198,17 +200,14 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
     {
         foreach (var call in _work.GetConsumingEnumerable())
         {
-            if (call.Write is { } write)
+            if (call is PlayerDataWrite write)
             {
                 Send(write);
             }
             else
             {
-                call.Work!();
+                ((Action)call)();
             }
         }
     }
-
-    /// <summary>One queued call: work made by <see cref="Queue"/>, or a player-data write sent as it is.</summary>
-    private readonly record struct Call(Action? Work, PlayerDataWrite? Write);
 }

@@ -32,7 +32,9 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     private readonly Uri _base;
     private readonly Log? _log;
     private readonly HttpClient _http;
-    private readonly Channel<Queued> _calls = Channel.CreateUnbounded<Queued>(new UnboundedChannelOptions { SingleReader = true });
+    // A call made by Queue (a Func<Task>) or a player-data write record sent as it is; kept as objects so the
+    // channel's code is the shared one for reference types, compiled ahead like the rest of the framework.
+    private readonly Channel<object> _calls = Channel.CreateUnbounded<object>(new UnboundedChannelOptions { SingleReader = true });
     private volatile string? _ticket;
     private volatile string? _playFabId;
 
@@ -94,7 +96,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     public void WritePlayerData(PlayerDataWrite write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        if (!_calls.Writer.TryWrite(new Queued(null, write)))
+        if (!_calls.Writer.TryWrite(write))
         {
             write.PostAnswer(_mainThread, new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend client is closed."));
         }
@@ -228,7 +230,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
             }
         }
 
-        if (!_calls.Writer.TryWrite(new Queued(Call, null)) && onError != null)
+        if (!_calls.Writer.TryWrite((Func<Task>)Call) && onError != null)
         {
             var closed = new PlayFabError(PlayFabErrorCode.ServiceUnavailable, "The backend client is closed.");
             _mainThread.Post(() => onError(closed));
@@ -332,7 +334,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         {
             try
             {
-                await (call.Write is { } write ? Send(write) : call.Work!()).ConfigureAwait(false);
+                await (call is PlayerDataWrite write ? Send(write) : ((Func<Task>)call)()).ConfigureAwait(false);
             }
             catch (Exception e)
             {
@@ -340,9 +342,6 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
             }
         }
     }
-
-    /// <summary>One queued call: work made by <see cref="Queue"/>, or a player-data write sent as it is.</summary>
-    private readonly record struct Queued(Func<Task>? Work, PlayerDataWrite? Write);
 
     [Flags]
     private enum CallKind
