@@ -77,7 +77,13 @@ public static class Program
             return 2;
         }
 
-        var engineApp = new EngineHostedApp(runtime);
+        var engineApp = new EngineHostedApp(runtime)
+        {
+            // Gathered while the window is made: the letters whose glyphs each scene's text sizes get ahead of play.
+            TextCharacterSet = Task.Run(() => TextCharacters.Gather(
+                [typeof(GameBoot).Assembly, typeof(GameRuntime).Assembly],
+                StoryFiles(Path.Combine(baseFolder, "assets", "story")))),
+        };
         engineApp.FocusChanged += GameBoot.WindowFocusChanged;
         var probed = options.ProbeAllocations is int warmUp ? new ProbedApp(engineApp, warmUp) : null;
         IHostedApp app = new FirstSceneApp(probed ?? (IHostedApp)engineApp, runtime, first);
@@ -126,6 +132,9 @@ public static class Program
 
         return 0;
     }
+
+    private static IEnumerable<string> StoryFiles(string folder) =>
+        Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.json") : [];
 
     private static bool HasScene(GameRuntime runtime, string name)
     {

@@ -17,8 +17,16 @@ using Microsoft.Xna.Framework.Input;
 /// </summary>
 public sealed class EngineHostedApp : IHostedApp
 {
+    /// <summary>
+    /// How long a frame may spend making glyphs ahead, and again uploading art ahead (one piece of each at least,
+    /// when any is waiting).
+    /// </summary>
+    private static readonly TimeSpan PreparationTimeAFrame = TimeSpan.FromMilliseconds(2);
+
     private readonly DesktopInput input = new();
     private FrameDrawer? drawer;
+    private GlyphPreparation? glyphs;
+    private readonly TexturePreparation art = new();
     private HostServices? services;
     private TextureCache? textures;
     private GpuDrawSurface? surface;
@@ -38,6 +46,13 @@ public sealed class EngineHostedApp : IHostedApp
     /// <summary>Raised when the window gains (true) or loses (false) the focus, between frames.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>
+    /// The characters the game's texts can hold, whose glyphs are made at each text size a scene loads with (see
+    /// <see cref="TextCharacters"/>); may still be gathering on another core when the window comes up. Printable
+    /// ASCII when not set. Set before the window runs.
+    /// </summary>
+    public Task<string>? TextCharacterSet { get; set; }
+
     /// <summary>What the host offers (capture, full screen, fonts); null until the window is up.</summary>
     public HostServices? Services => services;
 
@@ -50,7 +65,15 @@ public sealed class EngineHostedApp : IHostedApp
     public void Initialize(HostServices hostServices)
     {
         services = hostServices;
-        drawer = new FrameDrawer(hostServices.Fonts);
+        glyphs = new GlyphPreparation(hostServices.Fonts, TextCharacterSet ?? Task.FromResult(TextCharacters.Printable));
+        var frameDrawer = new FrameDrawer(hostServices.Fonts, glyphs);
+        drawer = frameDrawer;
+        Runtime.Scenes.SceneLoaded += scene =>
+        {
+            frameDrawer.PrepareScenes([scene, Runtime.Scenes.Persistent]);
+            art.Collect(scene);
+            art.Collect(Runtime.Scenes.Persistent);
+        };
         Runtime.Audio.Backend = new DesktopAudioBackend(hostServices.Audio);
         Runtime.UI.Clipboard = new SdlClipboard();
         hostServices.Window.TextInput += (_, e) => input.AddTypedCharacter(e.Character);
@@ -86,6 +109,10 @@ public sealed class EngineHostedApp : IHostedApp
         textures ??= new TextureCache(context.Batch.GraphicsDevice, context.Batch.AddWhiteTexel);
         surface ??= new GpuDrawSurface(context.Batch, textures, context.Fonts);
         drawer.Draw(Runtime, surface);
+
+        // After the frame's own drawing, so what a frame shows first is made no later than before.
+        glyphs?.PrepareSome(PreparationTimeAFrame);
+        art.UploadSome(textures, PreparationTimeAFrame);
     }
 
     public void OnFocusChanged(bool focused)

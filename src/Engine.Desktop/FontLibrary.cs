@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 /// <summary>
-/// The bundled DejaVu Sans faces, rasterised on demand at any pixel size. A missing or damaged font file
-/// is logged and never fatal: bold falls back to regular, and with no usable face at all text draws
+/// The bundled DejaVu Sans faces, rasterised on demand at any pixel size, or ahead of time with
+/// <see cref="Prepare"/> so that drawing a text for the first time finds its glyphs made. A missing or damaged
+/// font file is logged and never fatal: bold falls back to regular, and with no usable face at all text draws
 /// nothing and is measured by a rough estimate, so layouts still work.
 /// </summary>
 public sealed class FontLibrary : IDisposable, ITextMeasure
@@ -19,8 +20,9 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
 
     private readonly FontSystem? regular;
     private readonly FontSystem? bold;
-    private readonly System.Text.StringBuilder measured = new();
+    private readonly System.Text.StringBuilder measured = new(256);
     private readonly List<(Texture2D Atlas, Vector2 White)> whiteTexels = [];
+    private readonly GlyphSink? sink;
 
     /// <param name="device">
     /// When given, each face's glyph atlas starts as a texture of ours with a block of white in its corner
@@ -29,6 +31,7 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
     public FontLibrary(string? directory = null, Action<string>? log = null, GraphicsDevice? device = null)
     {
         Action<string> write = log ?? Console.WriteLine;
+        sink = device is null ? null : new GlyphSink(device);
         string folder = directory ?? DefaultDirectory;
         regular = Load(Path.Combine(folder, RegularFileName), write, AtlasFor(device));
         bold = Load(Path.Combine(folder, BoldFileName), write, AtlasFor(device));
@@ -95,13 +98,38 @@ public sealed class FontLibrary : IDisposable, ITextMeasure
         DrawText(batch, new StringSegment(text), position, pixelSize, color, bold);
 
     /// <summary>Draws part of a string, its top-left corner at <paramref name="position"/>, into a begun batch.</summary>
-    public void DrawText(GeometryBatch batch, StringSegment text, Vector2 position, float pixelSize, Color color, bool bold = false)
+    public void DrawText(GeometryBatch batch, StringSegment text, Vector2 position, float pixelSize, Color color, bool bold = false) =>
+        DrawText(batch, text, position, pixelSize, pixelSize, color, bold);
+
+    /// <summary>
+    /// Draws part of a string whose glyphs are made at <paramref name="glyphSize"/> and stretched to
+    /// <paramref name="pixelSize"/>: a text scaled for a moment (a panel popping in) keeps using the glyphs of its
+    /// own size instead of making glyphs for every size it passes through.
+    /// </summary>
+    public void DrawText(GeometryBatch batch, StringSegment text, Vector2 position, float pixelSize, float glyphSize, Color color, bool bold = false)
     {
-        if (GetFont(pixelSize, bold) is SpriteFontBase font)
+        if (GetFont(glyphSize, bold) is SpriteFontBase font && float.IsFinite(pixelSize) && pixelSize > 0f)
         {
-            float stretch = Stretch(pixelSize);
+            float stretch = pixelSize / RasterSize(glyphSize);
             font.DrawText(batch, text, position, color, scale: stretch == 1f ? null : new Vector2(stretch));
         }
+    }
+
+    /// <summary>
+    /// Makes what drawing <paramref name="text"/> at a size needs, now (on the thread that owns the graphics device):
+    /// the glyphs of its characters in the glyph atlas and the spacing of each pair of neighbours, so that texts drawn
+    /// later from those characters and pairs at that size make nothing new. Only a library made with a device can;
+    /// false when there is none or no usable face.
+    /// </summary>
+    public bool Prepare(float pixelSize, bool bold, string text)
+    {
+        if (sink is null || GetFont(pixelSize, bold) is not SpriteFontBase font)
+        {
+            return false;
+        }
+
+        font.DrawText(sink, text, Vector2.Zero, Color.White);
+        return true;
     }
 
     public void Dispose()

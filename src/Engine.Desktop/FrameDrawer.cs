@@ -11,10 +11,13 @@ internal sealed class FrameDrawer
     private readonly WorldDrawer world = new();
     private readonly UiDrawer ui;
 
-    public FrameDrawer(ITextMeasure measure)
+    public FrameDrawer(ITextMeasure measure, GlyphPreparation? glyphs = null)
     {
-        ui = new UiDrawer(measure);
+        ui = new UiDrawer(measure, glyphs);
     }
+
+    /// <summary>Readies the UI of the scenes in play after a load (see <see cref="UiDrawer.PrepareScenes"/>).</summary>
+    public void PrepareScenes(ReadOnlySpan<Scene> scenes) => ui.PrepareScenes(scenes);
 
     public void Draw(GameRuntime runtime, IDrawSurface surface)
     {

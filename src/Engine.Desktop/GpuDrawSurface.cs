@@ -72,7 +72,7 @@ internal sealed class GpuDrawSurface : IDrawSurface
         batch.Fan(region?.Image, fan.AsSpan(0, count));
     }
 
-    public void Text(string text, int start, int length, NVector2 position, float pixelSize, EngineColor color, bool bold)
+    public void Text(string text, int start, int length, NVector2 position, float pixelSize, float glyphSize, EngineColor color, bool bold)
     {
         Color c = ColorConversion.Premultiplied(color);
         if (c.A == 0 || length <= 0)
@@ -82,7 +82,7 @@ internal sealed class GpuDrawSurface : IDrawSurface
 
         // Whole pixels keep point-sampled glyphs even.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        fonts.DrawText(batch, new StringSegment(text, start, length), at, pixelSize, c, bold);
+        fonts.DrawText(batch, new StringSegment(text, start, length), at, pixelSize, glyphSize, c, bold);
     }
 
     private static Vector2 Xna(NVector2 p) => new(p.X, p.Y);

@@ -22,7 +22,8 @@ internal interface IDrawSurface
 
     /// <summary>
     /// Part of a string (<paramref name="length"/> characters from <paramref name="start"/>) on one line, its
-    /// top-left corner at <paramref name="position"/>, its line <paramref name="pixelSize"/> pixels high.
+    /// top-left corner at <paramref name="position"/>, its line <paramref name="pixelSize"/> pixels high, drawn with
+    /// the glyphs made at <paramref name="glyphSize"/> (the text's own size, before any scaling) stretched to fit.
     /// </summary>
-    void Text(string text, int start, int length, NVector2 position, float pixelSize, EngineColor color, bool bold);
+    void Text(string text, int start, int length, NVector2 position, float pixelSize, float glyphSize, EngineColor color, bool bold);
 }

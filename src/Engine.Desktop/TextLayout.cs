@@ -10,8 +10,9 @@ using Dartwind.Engine.UI;
 /// </summary>
 internal sealed class TextLayout
 {
-    private readonly List<Line> lines = [];
-    private readonly List<Piece> pieces = [];
+    // Room for a few lines and colour runs from the start, so a text first drawn in play does not grow them.
+    private readonly List<Line> lines = new(16);
+    private readonly List<Piece> pieces = new(16);
     private string? text;
     private int textLength;
     private float pixelSize;

@@ -25,7 +25,8 @@ public sealed class TextureCache
     private readonly GraphicsDevice device;
     private readonly Action<Texture2D, Vector2>? pageAdded;
     private readonly List<AtlasPage> pages = [];
-    private byte[] scratch = [];
+    // Room for the largest packed texture with its border from the start, so a first upload in play makes nothing.
+    private byte[] scratch = new byte[(MaxPackedSize + 2) * (MaxPackedSize + 2) * 4];
 
     /// <param name="pageAdded">Told of each new page and where its white is, so the batch can draw solids from it.</param>
     public TextureCache(GraphicsDevice device, Action<Texture2D, Vector2>? pageAdded = null)

@@ -15,15 +15,49 @@ using Dartwind.Engine.UI;
 internal sealed class UiDrawer
 {
     private readonly ITextMeasure measure;
+    private readonly GlyphPreparation? glyphs;
     private readonly List<UIDrawable> drawables = [];
-    private readonly List<Vector2> outline = [];
+    private readonly List<Vector2> outline = new(16);
     private readonly ConditionalWeakTable<UIText, TextLayout> layouts = [];
     private Vector2[] points = new Vector2[16];
     private Vector2[] uvs = new Vector2[16];
 
-    public UiDrawer(ITextMeasure measure)
+    public UiDrawer(ITextMeasure measure, GlyphPreparation? glyphs = null)
     {
         this.measure = measure;
+        this.glyphs = glyphs;
+    }
+
+    /// <summary>
+    /// Readies what the UI of the scenes in play will need when first drawn, shown or hidden (a panel waits hidden
+    /// until it opens): room in the draw list for every graphic, the images' outlines and the texts read and laid
+    /// out, and the texts' glyphs asked for.
+    /// </summary>
+    public void PrepareScenes(ReadOnlySpan<Scene> scenes)
+    {
+        int graphics = 0;
+        foreach (Scene scene in scenes)
+        {
+            foreach (GameObject root in scene.RootObjects)
+            {
+                graphics += root.GetComponentsInChildren<Graphic>(includeInactive: true).Length;
+                foreach (UIImage image in root.GetComponentsInChildren<UIImage>(includeInactive: true))
+                {
+                    // Its outline worked out once, so whatever that needs the first time is made now.
+                    image.GetFillPolygon(outline);
+                }
+
+                foreach (UIText text in root.GetComponentsInChildren<UIText>(includeInactive: true))
+                {
+                    // Its markup read and its lines measured once now, so the lists behind both have their room.
+                    string shown = text.DrawnText(out int length, out IReadOnlyList<TextRun> runs);
+                    layouts.GetValue(text, NewLayout).Update(shown, length, runs, text.FontSize, text.Bold, 0f, false, measure);
+                    glyphs?.Want(text.FontSize, text.Bold);
+                }
+            }
+        }
+
+        drawables.EnsureCapacity(graphics);
     }
 
     public void Draw(UISystem ui, IDrawSurface surface)
@@ -113,34 +147,46 @@ internal sealed class UiDrawer
 
     private void DrawText(UIText text, in UIDrawable item, IDrawSurface surface)
     {
+        // A text scaled (a panel popping in, a button pressed) is laid out and drawn at its own size and stretched,
+        // so it keeps the glyphs of that size rather than needing new ones at every size it passes through.
+        float scale = item.Scale.Y;
+        if (!(scale > 0f) || !float.IsFinite(scale))
+        {
+            return;
+        }
+
         // The whole text held, of which a typed label shows only the start: laid out as that start alone.
         string shown = text.DrawnText(out int length, out IReadOnlyList<TextRun> runs);
-        float size = text.FontSize * item.Scale.Y;
+        float ownSize = text.FontSize;
+        glyphs?.Want(ownSize, text.Bold);
         ScreenRect box = item.Rect;
-        TextLayout layout = layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(shown, length, runs, size, text.Bold, box.Width, text.Wrap, measure);
+        TextLayout layout = layouts.GetValue(text, NewLayout);
+        layout.Update(shown, length, runs, ownSize, text.Bold, scale == 1f ? box.Width : box.Width / scale, text.Wrap, measure);
 
         IReadOnlyList<TextLayout.Line> lines = layout.Lines;
-        float lineHeight = layout.LineHeight;
+        float lineHeight = layout.LineHeight * scale;
         float top = box.Y + Vertical(text.Alignment) * (box.Height - lines.Count * lineHeight);
         float across = Horizontal(text.Alignment);
+        float size = ownSize * scale;
         IReadOnlyList<TextLayout.Piece> pieces = layout.Pieces;
         for (int i = 0; i < pieces.Count; i++)
         {
             TextLayout.Piece piece = pieces[i];
             Color color = runs[piece.Run].Color * item.Modulate;
-            float x = box.X + across * (box.Width - lines[piece.Line].Width) + piece.X;
-            surface.Text(shown, piece.Start, piece.Length, new Vector2(x, top + piece.Line * lineHeight), size, color, text.Bold);
+            float x = box.X + across * (box.Width - lines[piece.Line].Width * scale) + piece.X * scale;
+            surface.Text(shown, piece.Start, piece.Length, new Vector2(x, top + piece.Line * lineHeight), size, ownSize, color, text.Bold);
         }
 
         if (text.CaretIndex >= 0 && lines.Count > 0)
         {
             var (line, caretX) = layout.Caret(text.CaretIndex, measure);
-            float x = box.X + across * (box.Width - lines[line].Width) + caretX;
+            float x = box.X + across * (box.Width - lines[line].Width * scale) + caretX * scale;
             float width = MathF.Max(1f, MathF.Round(2f * item.Scale.X));
             surface.Quad(null, ScreenQuad.Rectangle(MathF.Round(x), MathF.Round(top + line * lineHeight), width, lineHeight), text.Color * item.Modulate);
         }
     }
+
+    private static TextLayout NewLayout(UIText text) => new();
 
     private static Vector2 TextureAt(Sprite sprite, Vector2 fraction)
     {

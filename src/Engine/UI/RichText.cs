@@ -14,6 +14,12 @@ internal static class RichText
     private const string CloseTag = "</color>";
     private const string OpenPrefix = "<color=";
 
+    /// <summary>Tagged texts kept read, per thread (each game runs its UI on one thread); past that they are read each time.</summary>
+    private const int ParsedCapacity = 1024;
+
+    [ThreadStatic]
+    private static Dictionary<string, Parsed>? _parsed;
+
     private static readonly Dictionary<string, Color> Names = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Hex(0x00FFFF),
@@ -57,12 +63,40 @@ internal static class RichText
             return text;
         }
 
-        var tags = richText && text.IndexOf('<') >= 0 ? FindPairedTags(text) : null;
-        if (tags == null || tags.Count == 0)
+        if (!richText || text.IndexOf('<') < 0)
         {
-            runs.Add(new TextRun(0, text.Length, text, default));
-            tagColors.Add(null);
-            return text;
+            return Whole(text, runs, tagColors);
+        }
+
+        // A tagged text read before (a counter's coloured numbers, shown again and again) is not read again.
+        var parsed = _parsed ??= new Dictionary<string, Parsed>(ParsedCapacity);
+        if (parsed.TryGetValue(text, out var kept))
+        {
+            return kept.CopyTo(runs, tagColors, tagSpans);
+        }
+
+        var plainText = ParseTags(text, runs, tagColors, tagSpans);
+        if (tagSpans != null && parsed.Count < ParsedCapacity)
+        {
+            parsed[text] = new Parsed(plainText, runs.ToArray(), tagColors.ToArray(), tagSpans.ToArray());
+        }
+
+        return plainText;
+    }
+
+    private static string Whole(string text, List<TextRun> runs, List<Color?> tagColors)
+    {
+        runs.Add(new TextRun(0, text.Length, text, default));
+        tagColors.Add(null);
+        return text;
+    }
+
+    private static string ParseTags(string text, List<TextRun> runs, List<Color?> tagColors, List<(int Start, int Length)>? tagSpans)
+    {
+        var tags = FindPairedTags(text);
+        if (tags.Count == 0)
+        {
+            return Whole(text, runs, tagColors);
         }
 
         var plain = new StringBuilder(text.Length);
@@ -233,4 +267,16 @@ internal static class RichText
     private static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     private readonly record struct Tag(int Start, int Length, bool Opens, Color Color);
+
+    /// <summary>What a tagged text was read into, kept to hand out again without reading it.</summary>
+    private sealed record Parsed(string Plain, TextRun[] Runs, Color?[] TagColors, (int Start, int Length)[] Spans)
+    {
+        public string CopyTo(List<TextRun> runs, List<Color?> tagColors, List<(int Start, int Length)>? tagSpans)
+        {
+            runs.AddRange(Runs);
+            tagColors.AddRange(TagColors);
+            tagSpans?.AddRange(Spans);
+            return Plain;
+        }
+    }
 }

@@ -11,8 +11,9 @@ public sealed class UIText : Graphic
 {
     public const float DefaultFontSize = 24f;
 
-    private readonly List<TextRun> _runs = new();
-    private readonly List<Drawing.Color?> _tagColors = new();
+    // Room for a plain text's one run from the start, so the first text given makes nothing when it is drawn.
+    private readonly List<TextRun> _runs = new(1);
+    private readonly List<Drawing.Color?> _tagColors = new(1);
     private readonly List<(int Start, int Length)> _tagSpans = new();
     private readonly List<TextRun> _shownRuns = new();
     private string _text = string.Empty;

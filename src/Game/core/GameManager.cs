@@ -283,6 +283,8 @@ public sealed class GameManager : Behaviour
         menuManager = Runtime.FindObjectOfType<MenuManager>();
         // The hit stop's holder is made with the level, not at its first landed strike.
         HitStop.Prepare(GameObject.Scene);
+        // And the keys its scrolls are saved under, read when one is picked up and by the win panel.
+        GlobalValue.PrepareScrollKeys(GlobalValue.levelPlaying);
         if (Player != null)
         {
             currentCheckpoint = Player.Transform.Position2D;

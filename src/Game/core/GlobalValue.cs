@@ -142,7 +142,47 @@ public static class GlobalValue
 
     public static bool IsScrollLevelAte(int level, int scrollID) => _store.GetInt(ScrollKey(level, scrollID), 0) == 1;
 
-    internal static string ScrollKey(int level, int scrollID) =>
+    internal static string ScrollKey(int level, int scrollID)
+    {
+        if (level < 0 || level >= ScrollKeyLevels || scrollID < 0 || scrollID >= ScrollKeysPerLevel)
+        {
+            return MakeScrollKey(level, scrollID);
+        }
+
+        return (ScrollKeys[level] ?? PrepareScrollKeys(level))[scrollID];
+    }
+
+    /// <summary>
+    /// Makes a level's scroll keys ahead (the level calls this as it loads), so picking a scroll up or showing the win
+    /// panel's scrolls builds no string in play.
+    /// </summary>
+    internal static string[] PrepareScrollKeys(int level)
+    {
+        if (level < 0 || level >= ScrollKeyLevels)
+        {
+            return [];
+        }
+
+        if (ScrollKeys[level] is { } made)
+        {
+            return made;
+        }
+
+        var keys = new string[ScrollKeysPerLevel];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = MakeScrollKey(level, i);
+        }
+
+        ScrollKeys[level] = keys;
+        return keys;
+    }
+
+    private const int ScrollKeyLevels = 128;
+    private const int ScrollKeysPerLevel = 10;
+    private static readonly string[]?[] ScrollKeys = new string[]?[ScrollKeyLevels];
+
+    private static string MakeScrollKey(int level, int scrollID) =>
         "AteScroll" + level.ToString(CultureInfo.InvariantCulture) + scrollID.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Puts the run-time values back as they are at app start (a new run, or a test).</summary>

@@ -51,7 +51,7 @@ public sealed class Menu_Gamefinish : Behaviour
     {
         Buttons?.SetActive(false);
         _reveal = Reveal();
-        PanelNumberText.Attempts.Prepare(GlobalValue.Attempt, 1);
+        PanelNumberText.Attempts.Prepare(GlobalValue.Attempt, Menu_Gameover.AttemptsAhead);
     }
 
     protected override void OnEnable()

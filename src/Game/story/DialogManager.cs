@@ -43,6 +43,10 @@ public sealed class DialogManager : Behaviour
     public DialogUITrigger? currentTrigger;
     public TextTyper? currentDialogue;
 
+    private Transform? _spareLines;
+    private TextTyper? _leftLine;
+    private TextTyper? _rightLine;
+
     /// <summary>Turns a portrait key that does not name the player ("elder:Smile") into its picture.</summary>
     public Func<string, Sprite?>? portraitLookup;
 
@@ -119,7 +123,7 @@ public sealed class DialogManager : Behaviour
         // is hidden below: the controls, the HUD and the music come back and a waiting boss starts.
         if (trigger != null && !trigger.IsDestroyed)
         {
-            StartSequence(trigger.FinishDialogueCo());
+            RunSequence(trigger.FinishSteps());
         }
 
         if (GameManager.Instance is { } manager)
@@ -138,11 +142,7 @@ public sealed class DialogManager : Behaviour
             GameManager.Instance?.GameFinish(0);
         }
 
-        if (currentDialogue != null && !currentDialogue.IsDestroyed)
-        {
-            currentDialogue.GameObject.Destroy();
-        }
-
+        Park(currentDialogue);
         currentDialogue = null;
         Panel?.SetActive(false);
     }
@@ -153,6 +153,7 @@ public sealed class DialogManager : Behaviour
     {
         Instance = this;
         Panel?.SetActive(false);
+        MakeLines();
     }
 
     protected override void Update()
@@ -201,9 +202,10 @@ public sealed class DialogManager : Behaviour
             return null;
         }
 
+        // Read in place: a line's faces make no strings.
         var colon = key.IndexOf(':');
-        var who = colon < 0 ? key : key[..colon];
-        var mood = colon < 0 ? "Normal" : key[(colon + 1)..];
+        var who = colon < 0 ? key.AsSpan() : key.AsSpan(0, colon);
+        var mood = colon < 0 ? "Normal".AsSpan() : key.AsSpan(colon + 1);
         if (who.Equals("player", StringComparison.OrdinalIgnoreCase))
         {
             return currentPlayerImages?.Mood(mood);
@@ -220,11 +222,7 @@ public sealed class DialogManager : Behaviour
 
     private void PutLabelUp(Template? template, Dialogs line)
     {
-        if (currentDialogue != null && !currentDialogue.IsDestroyed)
-        {
-            currentDialogue.GameObject.Destroy();
-        }
-
+        Park(currentDialogue);
         currentDialogue = null;
         if (template == null || Container == null)
         {
@@ -232,12 +230,86 @@ public sealed class DialogManager : Behaviour
         }
         else
         {
-            var label = Instantiate(template, Container.Position, System.Numerics.Quaternion.Identity, Container);
-            currentDialogue = label.GetComponentInChildren<TextTyper>();
-            currentDialogue?.Init(line.messages);
+            var kept = Kept(template);
+            if (kept != null)
+            {
+                // The side's label made with the panel, moved back in and typing the new line from the next frame.
+                kept.Transform.SetParent(Container, worldPositionStays: false);
+                kept.Transform.Position = Container.Position;
+                kept.GameObject.SetActive(true);
+                currentDialogue = kept;
+                kept.TypeAgain(line.messages);
+            }
+            else
+            {
+                var label = Instantiate(template, Container.Position, System.Numerics.Quaternion.Identity, Container);
+                currentDialogue = label.GetComponentInChildren<TextTyper>();
+                currentDialogue?.Init(line.messages);
+            }
         }
 
         SoundManager.PlaySfx(line.soundMessages);
+    }
+
+    /// <summary>
+    /// Makes each side's line label once, with the panel, kept aside under an object of its own while it is not
+    /// showing: a conversation then moves them in and out and makes none.
+    /// </summary>
+    private void MakeLines()
+    {
+        if (_spareLines != null)
+        {
+            return;
+        }
+
+        var spare = GameObject.CreateChild("Spare lines");
+        spare.SetActive(false);
+        _spareLines = spare.Transform;
+        _leftLine = Line(LeftDialog);
+        _rightLine = LeftDialog == RightDialog ? _leftLine : Line(RightDialog);
+    }
+
+    private TextTyper? Line(Template? template)
+    {
+        if (template == null || _spareLines == null)
+        {
+            return null;
+        }
+
+        var label = Instantiate(template, _spareLines.Position, System.Numerics.Quaternion.Identity, _spareLines);
+        var typer = label.GetComponent<TextTyper>();
+        if (typer == null)
+        {
+            // A label whose typer sits deeper is made afresh for each line, as it always was.
+            label.Destroy();
+            return null;
+        }
+
+        return typer;
+    }
+
+    private TextTyper? Kept(Template template)
+    {
+        var kept = template == LeftDialog ? _leftLine : template == RightDialog ? _rightLine : null;
+        return kept != null && !kept.IsDestroyed && _spareLines != null && kept.Transform.Parent == _spareLines ? kept : null;
+    }
+
+    /// <summary>Takes a line label off the panel: a kept one goes back aside, one made for the line goes for good.</summary>
+    private void Park(TextTyper? label)
+    {
+        if (label == null || label.IsDestroyed)
+        {
+            return;
+        }
+
+        if ((label == _leftLine || label == _rightLine) && _spareLines != null)
+        {
+            label.GameObject.SetActive(false);
+            label.Transform.SetParent(_spareLines, worldPositionStays: false);
+            return;
+        }
+
+        label.GameObject.Destroy();
     }
 
     private static void Tint(UIImage? image, Color colour)

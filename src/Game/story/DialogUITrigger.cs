@@ -59,8 +59,23 @@ public sealed class DialogUITrigger : Behaviour
     private bool _heldRunning;
     private bool _handedOver;
 
+    // The talk's steps are made as the zone starts, so a first talk makes none in play; a zone that talks again
+    // makes its steps afresh each later time.
+    private IEnumerator? _enterSteps;
+    private IEnumerator? _finishSteps;
+    private Player? _entering;
+    private readonly WaitForSeconds _wait = new(1f);
+
     /// <summary>Starts the finishing sequence on this zone.</summary>
-    public void FinishDialog() => StartSequence(FinishDialogueCo());
+    public void FinishDialog() => RunSequence(FinishSteps());
+
+    /// <summary>The steps that run when the talk has ended (<see cref="FinishDialogueCo"/>), made ahead when they can be.</summary>
+    internal IEnumerator FinishSteps()
+    {
+        var steps = _finishSteps ?? FinishDialogueCo();
+        _finishSteps = null;
+        return steps;
+    }
 
     /// <summary>
     /// The camera window a zone at <paramref name="zoneX"/> pins: its left and right limits are offsets from the zone,
@@ -101,7 +116,8 @@ public sealed class DialogUITrigger : Behaviour
 
         if (activeBoss)
         {
-            yield return new WaitForSeconds(1f);
+            _wait.Seconds = 1f;
+            yield return _wait;
             if (bossObject != null && !bossObject.IsDestroyed)
             {
                 bossObject.Play();
@@ -144,6 +160,9 @@ public sealed class DialogUITrigger : Behaviour
         {
             bossObject.GameObject.SetActive(false);
         }
+
+        _enterSteps = OnTriggerEnterCo();
+        _finishSteps = FinishDialogueCo();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -210,12 +229,17 @@ public sealed class DialogUITrigger : Behaviour
         var player = other.GameObject.GetComponent<Player>();
         if (player != null)
         {
-            StartSequence(OnTriggerEnterCo(player));
+            _entering = player;
+            var steps = _enterSteps ?? OnTriggerEnterCo();
+            _enterSteps = null;
+            RunSequence(steps);
         }
     }
 
-    private IEnumerator OnTriggerEnterCo(Player player)
+    private IEnumerator OnTriggerEnterCo()
     {
+        var player = _entering!;
+        _entering = null;
         isTalking = true;
         _handedOver = false;
         SoundManager.PlaySfx(soundDetectPlayer, 0.8f);
@@ -256,7 +280,8 @@ public sealed class DialogUITrigger : Behaviour
             }
 
             SoundManager.PlaySfx(bossVisibleSound);
-            yield return new WaitForSeconds(2f);
+            _wait.Seconds = 2f;
+            yield return _wait;
         }
 
         isTalk = true;
@@ -273,7 +298,7 @@ public sealed class DialogUITrigger : Behaviour
         if (!opened)
         {
             // Nothing to show: give the player back at once.
-            StartSequence(FinishDialogueCo());
+            RunSequence(FinishSteps());
         }
     }
 

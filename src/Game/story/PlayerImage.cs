@@ -13,12 +13,18 @@ public sealed class PlayerImage
     public Sprite? Angry;
 
     /// <summary>The portrait of a mood by its name (Normal, Cry, Sad, Smile, Angry; any case); Normal for an unknown one.</summary>
-    public Sprite? Mood(string mood) => mood.Trim().ToLowerInvariant() switch
+    public Sprite? Mood(string mood) => Mood(mood.AsSpan());
+
+    /// <inheritdoc cref="Mood(string)"/>
+    public Sprite? Mood(ReadOnlySpan<char> mood)
     {
-        "cry" => Cry ?? Normal,
-        "sad" => Sad ?? Normal,
-        "smile" => Smile ?? Normal,
-        "angry" => Angry ?? Normal,
-        _ => Normal,
-    };
+        mood = mood.Trim();
+        return Is(mood, "cry") ? Cry ?? Normal
+            : Is(mood, "sad") ? Sad ?? Normal
+            : Is(mood, "smile") ? Smile ?? Normal
+            : Is(mood, "angry") ? Angry ?? Normal
+            : Normal;
+    }
+
+    private static bool Is(ReadOnlySpan<char> mood, string name) => mood.Equals(name, StringComparison.OrdinalIgnoreCase);
 }

@@ -27,7 +27,7 @@ public sealed class TextTyper : Behaviour
     /// <summary>A message handed over before the typer starts; when empty the label's own text is typed.</summary>
     public string textComp = string.Empty;
 
-    private Sequence? _typing;
+    private Typing? _typing;
 
     /// <summary>True once the whole message is on the label.</summary>
     public bool IsDone { get; private set; }
@@ -39,7 +39,23 @@ public sealed class TextTyper : Behaviour
     {
         this.message = message ?? string.Empty;
         text ??= GetComponent<UIText>();
-        Begin();
+        Begin(fromNextFrame: false);
+    }
+
+    /// <summary>
+    /// Types <paramref name="message"/> on a label used again, as a label just made would: it shows nothing of it this
+    /// frame and starts on the next. A typer that has not had its first frame yet simply takes the message.
+    /// </summary>
+    public void TypeAgain(string message)
+    {
+        Init(message);
+        if (_typing == null)
+        {
+            return;
+        }
+
+        this.message = textComp;
+        Begin(fromNextFrame: true);
     }
 
     protected override void Start()
@@ -50,45 +66,99 @@ public sealed class TextTyper : Behaviour
         if (_typing == null)
         {
             message = textComp.Length > 0 ? textComp : text?.Text ?? string.Empty;
-            Begin();
+            Begin(fromNextFrame: false);
         }
     }
 
-    private void Begin()
+    private void Begin(bool fromNextFrame)
     {
+        // The steps are made once and run again for each message, so typing a line makes nothing.
+        _typing ??= new Typing(this);
         StopSequence(_typing);
         IsDone = false;
         text?.ShowPrefix(message, 0);
-
-        _typing = StartSequence(TypeText());
+        _typing.Restart(fromNextFrame);
+        RunSequence(_typing);
     }
 
-    private IEnumerator TypeText()
+    /// <summary>
+    /// The typing: a letter (a whole colour tag with the letter after it), its sound and a frame when both sounds are
+    /// set, then the letter pause; after the last letter the typer is done. It reads the pause and the sounds as a
+    /// run starts.
+    /// </summary>
+    private sealed class Typing(TextTyper typer) : IEnumerator
     {
-        var pause = new WaitForSeconds(letterPause);
-        var withSounds = typeSound1 != null && typeSound2 != null;
-        var shown = 0;
-        var letters = 0;
-        while (shown < message.Length)
+        private readonly WaitForSeconds _pause = new(0f);
+        private bool _waitFirst;
+        private bool _withSounds;
+        private bool _pauseNext;
+        private bool _ended;
+        private int _shown;
+        private int _letters;
+
+        public object? Current { get; private set; }
+
+        public void Restart(bool fromNextFrame)
         {
-            shown = NextStop(message, shown);
-            text?.ShowPrefix(message, shown);
-
-            if (withSounds)
-            {
-                if (!char.IsWhiteSpace(message[shown - 1]))
-                {
-                    SoundManager.PlaySfx(letters++ % 2 == 0 ? typeSound1 : typeSound2, 0.5f);
-                }
-
-                yield return null;
-            }
-
-            yield return pause;
+            _waitFirst = fromNextFrame;
+            _pause.Seconds = typer.letterPause;
+            _withSounds = typer.typeSound1 != null && typer.typeSound2 != null;
+            _pauseNext = false;
+            _ended = false;
+            _shown = 0;
+            _letters = 0;
+            Current = null;
         }
 
-        IsDone = true;
-        Runtime.Log.Info("Done");
+        public bool MoveNext()
+        {
+            if (_waitFirst)
+            {
+                _waitFirst = false;
+                Current = null;
+                return true;
+            }
+
+            if (_pauseNext)
+            {
+                _pauseNext = false;
+                Current = _pause;
+                return true;
+            }
+
+            var message = typer.message;
+            if (_shown < message.Length)
+            {
+                _shown = NextStop(message, _shown);
+                typer.text?.ShowPrefix(message, _shown);
+                if (!_withSounds)
+                {
+                    Current = _pause;
+                    return true;
+                }
+
+                if (!char.IsWhiteSpace(message[_shown - 1]))
+                {
+                    SoundManager.PlaySfx(_letters++ % 2 == 0 ? typer.typeSound1 : typer.typeSound2, 0.5f);
+                }
+
+                _pauseNext = true;
+                Current = null;
+                return true;
+            }
+
+            if (!_ended)
+            {
+                _ended = true;
+                typer.IsDone = true;
+                typer.Runtime.Log.Info("Done");
+            }
+
+            Current = null;
+            return false;
+        }
+
+        void IEnumerator.Reset() => Restart(false);
     }
 
     /// <summary>Where the label stops after the letter at <paramref name="from"/>: past a whole colour tag when one starts there.</summary>

@@ -19,8 +19,12 @@ internal sealed class RecordingSurface : IDrawSurface
     public void Fan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color) =>
         Entries.Add(new Entry("fan " + (texture?.Name ?? $"solid {color.ToHex()}"), color, default, points.ToArray(), null));
 
-    public void Text(string text, int start, int length, Vector2 position, float pixelSize, Color color, bool bold) =>
-        Entries.Add(new Entry("text:" + text.Substring(start, length), color, default, [position], pixelSize));
+    public void Text(string text, int start, int length, Vector2 position, float pixelSize, float glyphSize, Color color, bool bold) =>
+        Entries.Add(new Entry("text:" + text.Substring(start, length), color, default, [position], pixelSize) { GlyphSize = glyphSize });
 
-    public sealed record Entry(string Name, Color Color, ScreenQuad Quad, Vector2[] Points, float? TextSize);
+    public sealed record Entry(string Name, Color Color, ScreenQuad Quad, Vector2[] Points, float? TextSize)
+    {
+        /// <summary>For a text, the size its glyphs are made at.</summary>
+        public float? GlyphSize { get; init; }
+    }
 }

@@ -52,6 +52,27 @@ public sealed class UITextTests
         }
     }
 
+    /// <summary>A counter going back to a text it showed before: read the same, and drawn again without making anything.</summary>
+    [Theory]
+    [MemberData(nameof(Tagged))]
+    public void ATextShownAgainIsReadAsBeforeWithoutMakingAnything(string text, string[] expected)
+    {
+        _text.Color = Color.Gray;
+        _text.Text = text;
+        _text.DrawnText(out _, out _);
+        _text.Text = "<color=red>a</color>b<color=blue>c</color>d";
+        _text.DrawnText(out _, out _);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _text.Text = text;
+        var drawn = _text.DrawnText(out var length, out var runs);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(expected, runs.Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+        Assert.Equal(string.Concat(runs.Select(r => r.Text)), drawn[..length]);
+    }
+
     /// <summary>The first characters of "a&lt;color=red&gt;bc&lt;/color&gt;d" shown: the text as written, then the runs as "text|#RRGGBBAA".</summary>
     [Theory]
     [InlineData(0, "", new string[0])]

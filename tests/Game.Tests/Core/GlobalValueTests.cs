@@ -45,6 +45,8 @@ public class GlobalValueTests
     [InlineData(12, 3, "AteScroll123")]
     [InlineData(-1, 3, "AteScroll-13")]
     [InlineData(3, 1, "AteScroll31")]
+    [InlineData(200, 2, "AteScroll2002")]
+    [InlineData(5, 12, "AteScroll512")]
     public void ScrollFlagsAreKeyedByLevelAndScroll(int level, int scroll, string key)
     {
         _ = new GameRig();

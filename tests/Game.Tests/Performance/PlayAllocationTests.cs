@@ -3,11 +3,12 @@ using Dartwind.Game.Tests.Playthrough;
 namespace Dartwind.Game.Tests.Performance;
 
 /// <summary>
-/// A level played along its scripted route allocates nothing on the game thread from the first second of play up to
-/// a few frames short of the flag: running, jumps and their dust, wall slides and leaps, landings, drops through
-/// planks, the HUD's counters. The level is played once to warm up, then opened again and played again, and only the
-/// second play is counted. A level joins the table once its route runs clean; <c>Game.Bench routes</c> shows what
-/// every level's route allocates, the flag and the win panel included.
+/// A level played along its scripted route allocates nothing on the game thread from the first second of play to the
+/// flag (or the boss's fall) and the win panel standing: running, jumps and their dust, wall slides and leaps,
+/// landings, drops through planks, the HUD's counters, the coin transfers, the flag and the panel's reveal. The level
+/// is played once to warm up, then opened again and played again, and only the second play is counted. A level joins
+/// the table once its route runs clean; <c>Game.Bench routes</c> shows what every level's route allocates, and
+/// <c>--blame</c> where.
 /// </summary>
 public sealed class PlayAllocationTests
 {
@@ -20,7 +21,7 @@ public sealed class PlayAllocationTests
     {
         using var run = new LevelRun(level);
 
-        var played = RouteProbe.Run(run, level, withTheEnd: false);
+        var played = RouteProbe.Run(run, level);
 
         Assert.True(played.WarmUpFinished, $"the warm-up play of level {level} did not reach its end; the state is {run.Manager.State} at {run.Position}");
         Assert.True(played.Finished, $"the counted play of level {level} did not reach its end; the state is {run.Manager.State} at {run.Position}");

@@ -16,11 +16,39 @@ public static class Portraits
     private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Lock Gate = new();
 
+    /// <summary>Keys kept with their answers at most.</summary>
+    private const int KnownCapacity = 256;
+
+    private static readonly Dictionary<string, Sprite?> Known = new(KnownCapacity);
+
     /// <summary>The speakers with portraits.</summary>
     public static IReadOnlyList<string> Speakers { get; } = ["ninja", "wren", "oni", "elder", "warlord", "shirogane", "akagane"];
 
     /// <summary>The portrait for <paramref name="key"/>, or null when no speaker or mood has that name.</summary>
     public static Sprite? Get(string key)
+    {
+        // A key asked for before (each line of a talk asks for its faces) is answered without reading it again.
+        lock (Gate)
+        {
+            if (Known.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+        }
+
+        var found = Find(key);
+        lock (Gate)
+        {
+            if (Known.Count < KnownCapacity)
+            {
+                Known[key] = found;
+            }
+        }
+
+        return found;
+    }
+
+    private static Sprite? Find(string key)
     {
         var colon = key.IndexOf(':');
         var who = (colon < 0 ? key : key[..colon]).Trim().ToLowerInvariant();

@@ -3,12 +3,18 @@ using Dartwind.Engine.UI;
 
 namespace Dartwind.Game.Content;
 
-/// <summary>A line saying how many coins the player has, written each time its panel opens.</summary>
+/// <summary>
+/// A line saying how many coins the player has, written each time its panel opens. The lines for the balance the
+/// level opened with and a few dozen coins more are made with the panel, so opening it in play makes none.
+/// </summary>
 public sealed class CoinBalanceHint : Behaviour
 {
     public UIText? text;
 
-    protected override void Awake() => PanelNumberText.Coins.Prepare(GlobalValue.SavedCoins, 1);
+    /// <summary>Coins above the balance at the level's start whose line is made before play.</summary>
+    public const int CoinsAhead = 64;
+
+    protected override void Awake() => PanelNumberText.Coins.Prepare(GlobalValue.SavedCoins, CoinsAhead + 1);
 
     protected override void OnEnable()
     {

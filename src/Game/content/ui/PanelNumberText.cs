@@ -10,7 +10,7 @@ namespace Dartwind.Game.Content;
 internal sealed class PanelNumberText
 {
     /// <summary>Lines kept at most; past that a line is made each time it is asked for.</summary>
-    public const int Capacity = 64;
+    public const int Capacity = 256;
 
     private readonly Dictionary<int, string> _texts = new(Capacity);
     private readonly Func<int, string> _make;
@@ -29,9 +29,24 @@ internal sealed class PanelNumberText
     public static PanelNumberText Coins { get; } =
         new(n => "You have " + n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " coin" : " coins"));
 
-    /// <summary>Makes the lines of <paramref name="count"/> numbers from <paramref name="from"/> on, if not made yet.</summary>
+    /// <summary>
+    /// Makes the lines of <paramref name="count"/> numbers from <paramref name="from"/> on, if not made yet (as a level
+    /// opens, when making strings is fine).
+    /// </summary>
     public void Prepare(int from, int count)
     {
+        var missing = 0;
+        for (var i = 0; i < count && from + i >= from; i++)
+        {
+            missing += _texts.ContainsKey(from + i) ? 0 : 1;
+        }
+
+        // Lines of earlier levels give way when there is no room left for these.
+        if (_texts.Count + missing > Capacity)
+        {
+            _texts.Clear();
+        }
+
         for (var i = 0; i < count && from + i >= from; i++)
         {
             For(from + i);
