@@ -140,6 +140,9 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Makes room for <paramref name="more"/> components on top of those it has, so adding them in play grows nothing.</summary>
+    public void ReserveComponents(int more) => _components.EnsureCapacity(_components.Count + Math.Max(0, more));
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

@@ -6,13 +6,21 @@ namespace Dartwind.Engine;
 internal sealed class InvokeScheduler
 {
     private readonly GameRuntime _runtime;
-    private readonly List<Entry> _entries = new();
-    private readonly Stack<Entry> _spare = new();
+    // Room for a busy level's calls at once, and entries made ahead, so scheduling one in play makes nothing.
+    private const int Room = 128;
+    private const int SpareAtStart = 32;
+
+    private readonly List<Entry> _entries = new(Room);
+    private readonly Stack<Entry> _spare = new(Room);
     private bool _dirty;
 
     public InvokeScheduler(GameRuntime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < SpareAtStart; i++)
+        {
+            _spare.Push(new Entry());
+        }
     }
 
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
@@ -121,10 +129,19 @@ internal sealed class InvokeScheduler
         }
     }
 
+    /// <summary>Drops every call; their entries are kept for the next scene's.</summary>
     public void Clear()
     {
+        foreach (var e in _entries)
+        {
+            e.Set(null!, string.Empty, null!, 0f, -1f, 0);
+            if (_spare.Count < Room)
+            {
+                _spare.Push(e);
+            }
+        }
+
         _entries.Clear();
-        _spare.Clear();
     }
 
     /// <summary>Drops cancelled entries, keeping the order of the rest, and keeps the dropped ones for reuse.</summary>

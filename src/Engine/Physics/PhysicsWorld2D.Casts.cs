@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld2D
 
     private const int MaxCastIterations = 24;
 
-    private readonly List<ColliderPart> _candidates = new();
+    private readonly List<ColliderPart> _candidates = new(ColliderRoom);
     private QueryReportFixtureDelegate _castQuery = null!;
 
     /// <summary>The first collider a circle meets when moved from <paramref name="origin"/> along <paramref name="direction"/>.</summary>

@@ -17,12 +17,11 @@ public sealed partial class PhysicsWorld2D
     public const float MaxQueryDistance = 100_000f;
 
     private const float PointPadding = 1e-4f;
-    private const int MaxBoxProxies = 64;
 
     private static readonly Comparison<RaycastHit2D> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly DistanceProxy PointProxy = new(new CircleShape(1f, 0f), 0);
 
-    private readonly Dictionary<Vector2, DistanceProxy> _boxProxies = new();
+    private DistanceProxy _boxProxy = BoxCorners.NewProxy();
     private IBroadPhase _broadPhase = null!;
     private BroadPhaseRayCastCallback _rayWalk = null!;
     private AetherVector2 _rayStart;
@@ -528,22 +527,23 @@ public sealed partial class PhysicsWorld2D
         return false;
     }
 
-    /// <summary>The core of a box of that size, made once per size (making one allocates).</summary>
+    /// <summary>
+    /// The core of a box of that size, for the query under way: one proxy, its four corners written for each query,
+    /// in the order (and with the skin) Aether gives a box polygon, so any size (a dodge's reach, a ferry's top)
+    /// makes nothing.
+    /// </summary>
     private DistanceProxy BoxProxy(Vector2 size)
     {
-        if (_boxProxies.TryGetValue(size, out var proxy))
+        var hx = size.X * 0.5f;
+        var hy = size.Y * 0.5f;
+        var corners = BoxCorners.Vertices(ref _boxProxy);
+        for (var i = 0; i < corners.Length; i++)
         {
-            return proxy;
+            var sign = BoxCorners.Signs[i];
+            corners[i] = new AetherVector2(sign.X < 0f ? 0f - hx : hx, sign.Y < 0f ? 0f - hy : hy);
         }
 
-        if (_boxProxies.Count >= MaxBoxProxies)
-        {
-            _boxProxies.Clear();
-        }
-
-        proxy = new DistanceProxy(new PolygonShape(PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f), 0f), 0);
-        _boxProxies[size] = proxy;
-        return proxy;
+        return _boxProxy;
     }
 
     private static Vector2 RotatedExtents(Vector2 size, float radians)

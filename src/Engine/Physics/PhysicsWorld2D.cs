@@ -29,20 +29,27 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Aether moves a body at most 2 units a step; a longer MovePosition is a teleport.</summary>
     private const float MaxMovePerStep = 1.9f;
 
+    // Room up front for a level's colliders and bodies, and for what play adds (shots, drops, effects), so
+    // joining the world in play grows no list; each step keeps twice what the world holds.
+    private const int ColliderRoom = 512;
+    private const int BodyRoom = 64;
+    private const int ScratchRoom = 16;
+    private const int RoomSteps = 60;
+
     private readonly World _world;
     private readonly PhysicsSettings _settings;
     private readonly ContactTracker _contacts;
     private readonly ShapeBaker _baker = new();
     private readonly TimeOfImpactPass _timeOfImpact = new();
     private readonly AetherRoom _room;
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _moved = new();
-    private readonly List<Collider2D> _freshColliders = new();
-    private readonly List<Rigidbody2D> _freshBodies = new();
-    private readonly List<Collider2D> _registerScratch = new();
-    private readonly List<Collider2D> _unregisterScratch = new();
-    private readonly List<PendingMove> _pendingMoves = new();
+    private readonly List<Collider2D> _colliders = new(ColliderRoom);
+    private readonly List<Rigidbody2D> _bodies = new(BodyRoom);
+    private readonly List<Collider2D> _moved = new(ColliderRoom);
+    private readonly List<Collider2D> _freshColliders = new(BodyRoom);
+    private readonly List<Rigidbody2D> _freshBodies = new(BodyRoom);
+    private readonly List<Collider2D> _registerScratch = new(ScratchRoom);
+    private readonly List<Collider2D> _unregisterScratch = new(ScratchRoom);
+    private readonly List<PendingMove> _pendingMoves = new(BodyRoom);
     private readonly QueryReportFixtureDelegate _triggerQuery;
     private int _stamp;
     private int _nextId;
@@ -134,6 +141,7 @@ public sealed partial class PhysicsWorld2D
             try
             {
                 _room.ReserveIsland();
+                ReserveRoom();
                 _timeOfImpact.BeginStep();
                 _world.Step(dt);
             }
@@ -165,6 +173,30 @@ public sealed partial class PhysicsWorld2D
         dispatchBlame?.Enter();
         _contacts.Dispatch();
         dispatchBlame?.Leave("physics: contact dispatch", null);
+    }
+
+    /// <summary>
+    /// Over a level's first second, keeps the world's lists at twice what it holds, so what play adds later
+    /// grows none of them.
+    /// </summary>
+    private void ReserveRoom()
+    {
+        if (_stamp > RoomSteps)
+        {
+            return;
+        }
+
+        if (_colliders.Capacity < 2 * _colliders.Count)
+        {
+            _colliders.Capacity = 2 * _colliders.Count;
+            _moved.Capacity = Math.Max(_moved.Capacity, 2 * _colliders.Count);
+        }
+
+        if (_bodies.Capacity < 2 * _bodies.Count)
+        {
+            _bodies.Capacity = 2 * _bodies.Count;
+            _pendingMoves.Capacity = Math.Max(_pendingMoves.Capacity, 2 * _bodies.Count);
+        }
     }
 
     internal void Clear()

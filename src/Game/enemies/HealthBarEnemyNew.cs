@@ -31,6 +31,12 @@ public class HealthBarEnemyNew : Behaviour
 
     private bool _set;
 
+    // The fade-out of both pictures, stepped once a frame (no sequence, so hiding makes nothing).
+    private bool _fading;
+    private float _fadeT;
+    private float _fromBG;
+    private float _fromBar;
+
     /// <summary>The filled share shown now, 0 … 1.</summary>
     public float Value => healthBar?.LocalScale.X ?? 0f;
 
@@ -45,7 +51,7 @@ public class HealthBarEnemyNew : Behaviour
     public void UpdateValue(float value)
     {
         SetUp();
-        StopAllSequences();
+        _fading = false;
         CancelInvoke(nameof(Hide));
         if (backgroundImage != null)
         {
@@ -75,22 +81,28 @@ public class HealthBarEnemyNew : Behaviour
         }
     }
 
+    /// <summary>Fades both pictures out over <see cref="hideSpeed"/> seconds, smoothly, from the alpha they have now.</summary>
     public void Hide()
     {
-        if (backgroundImage != null)
-        {
-            StartSequence(MMFade.FadeSpriteRenderer(backgroundImage, hideSpeed, oriBGImage.WithAlpha(0f)));
-        }
-
-        if (barImage != null)
-        {
-            StartSequence(MMFade.FadeSpriteRenderer(barImage, hideSpeed, oriBarImage.WithAlpha(0f)));
-        }
+        _fading = true;
+        _fadeT = 0f;
+        _fromBG = backgroundImage?.Color.A ?? 0f;
+        _fromBar = barImage?.Color.A ?? 0f;
+        StepFade();
     }
 
     protected override void OnEnable() => SetUp();
 
-    protected override void Update() => Follow();
+    protected override void OnDisable() => _fading = false;
+
+    protected override void Update()
+    {
+        Follow();
+        if (_fading)
+        {
+            StepFade();
+        }
+    }
 
     protected override void LateUpdate() => Follow();
 
@@ -110,6 +122,32 @@ public class HealthBarEnemyNew : Behaviour
         }
 
         Transform.Position = target.Position + offset;
+    }
+
+    /// <summary>
+    /// One frame of the fade: the pictures at the fade's share so far, which then moves on by this frame's part; once
+    /// the share is full the pictures are clear and the fade ends.
+    /// </summary>
+    private void StepFade()
+    {
+        var t = _fadeT;
+        if (backgroundImage is { IsDestroyed: false })
+        {
+            backgroundImage.Color = oriBGImage.WithAlpha(MMFade.SmoothStep(_fromBG, 0f, t));
+        }
+
+        if (barImage is { IsDestroyed: false })
+        {
+            barImage.Color = oriBarImage.WithAlpha(MMFade.SmoothStep(_fromBar, 0f, t));
+        }
+
+        if (t >= 1f)
+        {
+            _fading = false;
+            return;
+        }
+
+        _fadeT += hideSpeed > 0f ? Time.DeltaTime / hideSpeed : 1f;
     }
 
     /// <summary>Once: a full bar, the pictures' colours remembered and the pictures made clear.</summary>

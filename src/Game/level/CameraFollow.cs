@@ -154,7 +154,7 @@ public partial class CameraFollow : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        CameraPlay_Shake.Prepare();
+        CameraPlay_Shake.Prepare(GameObject);
     }
 
     protected override void OnEnable() => StartSequence(FollowAtEndOfFrame());

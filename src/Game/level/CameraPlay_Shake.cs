@@ -72,20 +72,27 @@ public class CameraPlay_Shake : Behaviour
     [ThreadStatic]
     private static Stack<CameraPlay_Shake>? _ended;
 
-    /// <summary>A shake made at the level camera's start, so the level's first shake makes none in play.</summary>
-    [ThreadStatic]
-    private static CameraPlay_Shake? _spare;
+    /// <summary>Shakes made when the level camera starts, so the level's first shakes (a few at once) make none in play.</summary>
+    private const int MadeAhead = 4;
 
-    /// <summary>Makes ready what the first shake of a level needs (called when the level camera starts).</summary>
-    internal static void Prepare()
+    [ThreadStatic]
+    private static Stack<CameraPlay_Shake>? _fresh;
+
+    /// <summary>Makes ready what the first shakes of a level need (called when the level camera starts).</summary>
+    internal static void Prepare(GameObject camera)
     {
+        // Each shake runs as a component of the camera's object: room for a few at once.
+        camera.ReserveComponents(MadeAhead + 1);
         _ended ??= new Stack<CameraPlay_Shake>(MaxEnded);
-        _spare ??= new CameraPlay_Shake();
+        _fresh ??= new Stack<CameraPlay_Shake>(MadeAhead);
+        while (_fresh.Count < MadeAhead)
+        {
+            _fresh.Push(new CameraPlay_Shake());
+        }
     }
 
     /// <summary>
-    /// An ended shake of <paramref name="camera"/>'s engine that can be added to it again, or the one made ahead,
-    /// or null.
+    /// An ended shake of <paramref name="camera"/>'s engine that can be added to it again, or one made ahead, or null.
     /// </summary>
     internal static CameraPlay_Shake? Reuse(GameObject camera)
     {
@@ -103,9 +110,7 @@ public class CameraPlay_Shake : Behaviour
             }
         }
 
-        var spare = _spare;
-        _spare = null;
-        return spare;
+        return _fresh != null && _fresh.Count > 0 ? _fresh.Pop() : null;
     }
 
     protected override void OnDestroy()

@@ -22,6 +22,9 @@ public partial class DarkRoomTrigger : Behaviour
     public TileLayerRenderer? tileMap;
     public Color oriColor;
 
+    // Kept for the room's whole life: entering and leaving it again fade with these, making nothing.
+    private readonly RendererFade _spriteFade = new();
+    private readonly RendererFade _tileMapFade = new();
     private int _playerLayer;
     private int _ignoreAllLayer;
     private bool _setUp;
@@ -91,12 +94,12 @@ public partial class DarkRoomTrigger : Behaviour
         var colour = Color.White.WithAlpha(alpha);
         if (sprite != null)
         {
-            StartSequence(MMFade.FadeSpriteRenderer(sprite, FadeTime, colour));
+            RunSequence(_spriteFade.For(sprite, FadeTime, colour));
         }
 
         if (tileMap != null)
         {
-            StartSequence(MMFade.FadeTileMapRenderer(tileMap, FadeTime, colour));
+            RunSequence(_tileMapFade.For(tileMap, FadeTime, colour));
         }
     }
 }

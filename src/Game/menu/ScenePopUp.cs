@@ -46,6 +46,11 @@ public sealed class ScenePopUp : Behaviour
     public bool counter;
     public bool ban;
 
+    /// <summary>Coloured messages kept per colour at most.</summary>
+    private const int ColouredCapacity = 64;
+
+    private readonly Dictionary<string, string> _white = new(ColouredCapacity);
+    private readonly Dictionary<string, string> _red = new(ColouredCapacity);
     private float _windowEnds;
     private float _silenceEnds;
     private bool _showPending;
@@ -72,9 +77,27 @@ public sealed class ScenePopUp : Behaviour
         Show(message);
     }
 
-    public void ShowSuccesMessage(string message) => Show("<color=white>" + message + "</color>");
+    public void ShowSuccesMessage(string message) => Show(Coloured(_white, "<color=white>", message));
 
-    public void ShowErrorMessage(string message) => Show("<color=red>" + message + "</color>");
+    public void ShowErrorMessage(string message) => Show(Coloured(_red, "<color=red>", message));
+
+    /// <summary>The message in its colour tags, made once per message: the same outcome reported again makes nothing.</summary>
+    private static string Coloured(Dictionary<string, string> kept, string open, string? message)
+    {
+        message ??= string.Empty;
+        if (kept.TryGetValue(message, out var text))
+        {
+            return text;
+        }
+
+        text = open + message + "</color>";
+        if (kept.Count < ColouredCapacity)
+        {
+            kept[message] = text;
+        }
+
+        return text;
+    }
 
     protected override void Awake()
     {

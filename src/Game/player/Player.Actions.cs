@@ -152,7 +152,7 @@ public partial class Player
         velocity = new Vector3(force.X, force.Y, 0f);
     }
 
-    public void Teleport(Transform newPos, float timer) => StartSequence(TeleportSteps(newPos, timer));
+    public void Teleport(Transform newPos, float timer) => RunSequence((_teleport ??= new TeleportSteps(this)).To(newPos, timer));
 
     public void GameFinish()
     {
@@ -260,36 +260,5 @@ public partial class Player
     private void SpawnJumpEffect()
     {
         EffectSpawner.Place(JumpEffect, Transform.Position, GameObject.Scene);
-    }
-
-    private IEnumerator TeleportSteps(Transform newPos, float timer)
-    {
-        StopMove();
-        isPlaying = false;
-        var c = imageCharacterSprite?.Color ?? Color.White;
-        var alpha = 1f;
-        while (alpha > 0f)
-        {
-            alpha -= 3f * Time.DeltaTime;
-            SetSpriteColor(new Color(c.R, c.G, c.B, Math.Clamp(alpha, 0f, 1f)));
-            yield return WaitForNextFrame.Instance;
-        }
-
-        Transform.Position = newPos.Position;
-        yield return new WaitForSeconds(timer);
-
-        isPlaying = true;
-        yield return WaitForNextFrame.Instance;
-        isPlaying = false;
-        alpha = 0f;
-        while (alpha < 1f)
-        {
-            alpha += 3f * Time.DeltaTime;
-            SetSpriteColor(new Color(c.R, c.G, c.B, Math.Clamp(alpha, 0f, 1f)));
-            yield return WaitForNextFrame.Instance;
-        }
-
-        SetSpriteColor(Color.White);
-        isPlaying = true;
     }
 }

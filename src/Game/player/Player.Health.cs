@@ -182,7 +182,7 @@ public partial class Player
     {
         if (!GodMode)
         {
-            StartSequence(GodModeSteps());
+            RunSequence((_godMode ??= new GodModeSteps(this)).FromTheStart());
         }
     }
 
@@ -233,51 +233,7 @@ public partial class Player
     {
         // The flag goes up at once, so a second hit in the same frame is already refused.
         isBlinking = true;
-        StartSequence(BlinkSteps(time));
-    }
-
-    private IEnumerator BlinkSteps(float time)
-    {
-        isBlinking = true;
-        var cycles = (int)(time * 0.5f / BlinkStep);
-        var start = Time.Time;
-        for (var i = 0; i < cycles; i++)
-        {
-            SetSpriteColor(blinkingColor);
-            yield return Until(start + (2 * i + 1) * BlinkStep);
-            SetSpriteColor(Color.White);
-            yield return Until(start + (2 * i + 2) * BlinkStep);
-        }
-
-        SetSpriteColor(Color.White);
-        isBlinking = false;
-    }
-
-    private IEnumerator GodModeSteps()
-    {
-        GodMode = true;
-        SetGodVolume(1f);
-        if (godEffectType == GodType.FX)
-        {
-            yield return new WaitForSeconds(godTimer);
-        }
-        else
-        {
-            var cycles = (int)(godTimer * 0.5f / BlinkStep);
-            var start = Time.Time;
-            for (var i = 0; i < cycles; i++)
-            {
-                SetSpriteColor(godBlinkColor);
-                yield return Until(start + (2 * i + 1) * BlinkStep);
-                SetSpriteColor(Color.White);
-                yield return Until(start + (2 * i + 2) * BlinkStep);
-            }
-
-            SetSpriteColor(Color.White);
-        }
-
-        SetGodVolume(0f);
-        GodMode = false;
+        RunSequence((_blink ??= new BlinkSteps(this)).For(time));
     }
 
     /// <summary>

@@ -159,6 +159,7 @@ public partial class Player : Behaviour, IListener, ICanTakeDamage, ICameraTarge
 
     protected override void Awake()
     {
+        MakeSteps();
         controller = GetComponent<Controller2D>();
         anim = GetComponent<Animator>();
         ghostSprite = GetComponent<GhostSprites>();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
 using Dartwind.Engine.Drawing;
@@ -34,6 +33,9 @@ public sealed class Tutorial : Behaviour
     private int _openedFrame = -1;
     private int _closedFrame = -1;
     private Player? _heldPlayer;
+
+    /// <summary>The release after a hint, made with the card so closing one makes nothing.</summary>
+    private StepList? _release;
 
     /// <summary>True while a hint is up.</summary>
     public bool IsOpen { get; private set; }
@@ -85,10 +87,15 @@ public sealed class Tutorial : Behaviour
 
         IsOpen = false;
         _closedFrame = Runtime.Time.FrameCount;
-        StartSequence(ReleasePlayerNextFrame());
+        _release ??= new StepList().NextFrame().Then(ReleasePlayer);
+        RunSequence(_release);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        _release = new StepList().NextFrame().Then(ReleasePlayer);
+    }
 
     protected override void Start()
     {
@@ -118,9 +125,9 @@ public sealed class Tutorial : Behaviour
         }
     }
 
-    private IEnumerator ReleasePlayerNextFrame()
+    /// <summary>Gives the player back, a frame after the hint closed, unless another hint is up or play is over.</summary>
+    private void ReleasePlayer()
     {
-        yield return null;
         var player = _heldPlayer;
         _heldPlayer = null;
         if (player != null && !player.IsDestroyed && !IsOpen && GameManager.Instance is { State: GameState.Playing })

@@ -52,6 +52,38 @@ public class OverlapAndCastTests
     }
 
     [Fact]
+    public void Box_queries_of_any_size_find_what_that_box_covers_and_allocate_nothing()
+    {
+        var rig = new PhysicsRig();
+        for (var i = 1; i <= 6; i++)
+        {
+            rig.Box($"post {i}", new Vector2(i * 2f, 0f), new Vector2(0.5f, 0.5f));
+        }
+
+        var found = new List<Collider2D>(8);
+        var hits = new List<RaycastHit2D>(8);
+        rig.World.OverlapBoxAll(Vector2.Zero, new Vector2(1f, 1f), 0f, found);
+        rig.World.BoxCastAll(Vector2.Zero, new Vector2(1f, 1f), 0f, Vector2.UnitX, hits, 20f);
+        rig.World.CircleCastAll(Vector2.Zero, 0.5f, Vector2.UnitX, hits, 20f);
+
+        var counts = new int[6];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++)
+        {
+            // Wide enough to reach the posts up to the (i + 1)th, each width a size never asked for before.
+            var width = 2f * (2f * (i + 1) + 0.1f);
+            counts[i] = rig.World.OverlapBoxAll(Vector2.Zero, new Vector2(width, 0.3f + 0.01f * i), 0f, found);
+        }
+
+        var cast = rig.World.BoxCastAll(new Vector2(0f, 3f), new Vector2(0.7f, 0.9f), 0f, -Vector2.UnitY, hits, 5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], counts);
+        Assert.Equal(0, cast);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void CircleCastStopsAtFirstContact()
     {
         var rig = new PhysicsRig();

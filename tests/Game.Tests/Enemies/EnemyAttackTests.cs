@@ -153,6 +153,44 @@ public sealed class EnemyAttackTests
     }
 
     [Fact]
+    public void A_summoners_first_imps_are_made_asleep_as_the_level_opens_and_wake_where_they_are_called_as_fresh_ones()
+    {
+        var f = new FoeFixture(playerX: -30f);
+        EnemyTemplates.RegisterResources(f.Rig.Runtime);
+        var enemy = f.Place<SmartEnemyGrounded>(FoeTemplates.Summoner, 0f, faceLeft: true);
+        enemy.health = 10_000;
+        f.Tough();
+        f.Frames(2);
+        var asleep = f.Rig.Runtime.FindObjectsOfType<SmartEnemyGrounded>(includeInactive: true).Where(e => e != enemy).ToArray();
+        Assert.Equal(3, asleep.Length);
+        Assert.All(asleep, imp => Assert.False(imp.GameObject.ActiveInHierarchy));
+        var bars = f.Count<HealthBarEnemyNew>();
+        var call = enemy.callMinion!;
+
+        for (var i = 0; i < 4; i++)
+        {
+            call.CallMinion(false);
+        }
+
+        f.Frames(2);
+        Assert.Equal(asleep.Select(a => a.GameObject), call.listEnemy.Take(3));
+        Assert.DoesNotContain(call.listEnemy[3], asleep.Select(a => a.GameObject));
+        foreach (var imp in call.listEnemy.Select(m => m.GetComponent<SmartEnemyGrounded>()!))
+        {
+            Assert.True(imp.GameObject.ActiveInHierarchy);
+            Assert.Null(imp.Transform.Parent);
+            Assert.True(imp.isPlaying);
+            Assert.Equal(imp.health, imp.currentHealth);
+            Assert.InRange(imp.Transform.Position.X, -3.1f, -0.9f);
+            var bar = imp.healthBar!;
+            Assert.True(bar.GameObject.ActiveInHierarchy);
+            Assert.Equal(imp.Transform.Position2D + imp.healthBarOffset, bar.Transform.Position2D);
+        }
+
+        Assert.Equal(bars + 4, f.Count<HealthBarEnemyNew>());
+    }
+
+    [Fact]
     public void A_summoner_chasing_the_player_calls_three_imps_at_most()
     {
         var f = new FoeFixture(playerX: -5f);

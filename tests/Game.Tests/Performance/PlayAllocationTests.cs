@@ -15,8 +15,10 @@ public sealed class PlayAllocationTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(5)]
     [InlineData(8)]
     [InlineData(13)]
+    [InlineData(14)]
     public void A_levels_route_allocates_nothing_after_its_first_second(int level)
     {
         using var run = new LevelRun(level);

@@ -299,19 +299,48 @@ public partial class Enemy : Behaviour, ICanTakeDamage, IListener, ICanFreeze, I
         }
     }
 
+    /// <summary>
+    /// Makes the floating bar, or wakes the one made asleep with this enemy (<see cref="MakeHealthBarAsleep"/>)
+    /// where a fresh one would be made.
+    /// </summary>
     private void CreateHealthBar()
     {
-        var template = Runtime.Resources.Contains(HealthBarResource) ? Runtime.Resources.Load(HealthBarResource) : null;
+        var offset = new Vector3(healthBarOffset, 0f);
+        if (healthBar is { IsDestroyed: false } asleep && !asleep.GameObject.ActiveInHierarchy)
+        {
+            asleep.Transform.SetPositionAndRotation(offset, Quaternion.Identity);
+            asleep.Transform.SetParent(null);
+            asleep.Init(Transform, offset);
+            return;
+        }
+
+        var template = HealthBarTemplate();
         if (template == null)
         {
             return;
         }
 
-        var offset = new Vector3(healthBarOffset, 0f);
         var bar = GameObject.Scene.Instantiate(template, offset, Quaternion.Identity);
         healthBar = bar.GetComponent<HealthBarEnemyNew>();
         healthBar?.Init(Transform, offset);
     }
+
+    /// <summary>
+    /// Makes this enemy's floating bar ahead, under <paramref name="holder"/> (switched off, so nothing of it runs),
+    /// for an enemy made asleep that starts later: its start wakes the bar instead of making one.
+    /// </summary>
+    public void MakeHealthBarAsleep(Transform holder)
+    {
+        if (healthBar != null || HealthBarTemplate() is not { } template)
+        {
+            return;
+        }
+
+        healthBar = GameObject.Scene.Instantiate(template, SpawnSystemHelper.ParkingPlace, Quaternion.Identity, holder).GetComponent<HealthBarEnemyNew>();
+    }
+
+    private Template? HealthBarTemplate() =>
+        Runtime.Resources.Contains(HealthBarResource) ? Runtime.Resources.Load(HealthBarResource) : null;
 
     private void FindWaterLimit()
     {

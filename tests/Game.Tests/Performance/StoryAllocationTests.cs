@@ -6,11 +6,12 @@ using Dartwind.Game.Tests.Story;
 namespace Dartwind.Game.Tests.Performance;
 
 /// <summary>
-/// A talk in play allocates nothing on the game thread: the zone taking the player, the panel opening, each line
-/// typed out letter by letter (a coloured word among them) with its faces, Return for the next, and the panel
-/// closing with the controls and the HUD coming back. A first talk elsewhere in the level pays for what runs once.
+/// The story's panels in play allocate nothing on the game thread: a talk (the zone taking the player, the panel
+/// opening, each line typed out letter by letter, a coloured word among them, with its faces, Return for the next,
+/// and the panel closing with the controls and the HUD coming back) and a hint card (shown, the world standing still,
+/// closed with Return and the player given back). A first one elsewhere in the level pays for what runs once.
 /// </summary>
-public sealed class TalkAllocationTests
+public sealed class StoryAllocationTests
 {
     private const int Budget = 20 * 60;
 
@@ -33,6 +34,42 @@ public sealed class TalkAllocationTests
         Assert.True(talk.Closed, "the talk never closed");
         Assert.Empty(level.Run.Errors);
         Assert.True(probe.TotalBytes == 0, probe.Summary());
+    }
+
+    [Fact]
+    public void A_hint_card_opens_and_closes_without_allocating()
+    {
+        using var level = new StoryLevel();
+        level.Flag(8f, "jump");
+        level.Flag(20f, "run");
+        Hint(level, 8f, new AllocationProbe(0));
+        level.StandAt(14f, 30);
+
+        var probe = new AllocationProbe(0);
+        var shown = Hint(level, 20f, probe);
+
+        Assert.True(shown, "the hint card never opened");
+        Assert.False(Tutorial.Instance!.IsOpen, "the hint card did not close");
+        Assert.Empty(level.Run.Errors);
+        Assert.True(probe.TotalBytes == 0, probe.Summary());
+    }
+
+    /// <summary>Stands the player on a hint flag, closes the card with Return a second later and lets the player go on.</summary>
+    private static bool Hint(StoryLevel level, float x, AllocationProbe probe)
+    {
+        level.Run.PlaceAt(new Vector2(x, level.Ground));
+        var shown = false;
+        for (var frame = 0; frame < 2 * 60; frame++)
+        {
+            level.Runtime.Input.SetKey(KeyCode.Return, frame == 60);
+            probe.BeginFrame();
+            level.Runtime.Step(1f / 60f);
+            probe.EndFrame();
+            shown |= Tutorial.Instance!.IsOpen;
+        }
+
+        level.Runtime.Input.SetKey(KeyCode.Return, false);
+        return shown;
     }
 
     private static (int Lines, bool Closed) Talk(StoryLevel level, float x, AllocationProbe probe)
