@@ -82,6 +82,7 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     // The waits the boss's sequences yield, kept and set to each pause's length as it starts (a sequence reads the
     // length when the wait begins), so a pause makes nothing.
     private readonly WaitForSeconds _pause = new(0f);
+    private BlinkSteps? _blink;
 
     public BOSS_1()
     {
@@ -305,6 +306,7 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
         }
 
         _setUp = true;
+        _blink ??= new BlinkSteps(this);
         controller ??= GetComponent<Controller2D>();
         checkTargetHelper ??= GetComponent<CheckTargetHelper>();
         anim ??= GetComponent<Animator>();
