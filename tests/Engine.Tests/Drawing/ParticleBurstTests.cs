@@ -20,7 +20,11 @@ public sealed class ParticleBurstTests
                 b.Count = count;
             }
         });
+        // Another burst plays first, so what .NET does on the path's first run in the process is not counted.
+        var warm = _f.Add<ParticleBurst>("warm");
         _f.Runtime.Step(Frame);
+        warm.Play();
+        warm.Play();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         burst.Play();
