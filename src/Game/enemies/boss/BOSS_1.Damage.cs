@@ -82,12 +82,12 @@ public partial class BOSS_1
         SetBool("isDead", true);
         // The boss's own box and every area on it: a dead boss, still lying there during the finishing
         // explosions, no longer blocks or hurts the ninja standing on it.
-        foreach (var box in GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
+        foreach (var box in _boxes ?? GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
         {
             box.Enabled = false;
         }
 
-        foreach (var circle in GetComponentsInChildren<CircleCollider2D>(includeInactive: true))
+        foreach (var circle in _circles ?? GetComponentsInChildren<CircleCollider2D>(includeInactive: true))
         {
             circle.Enabled = false;
         }
