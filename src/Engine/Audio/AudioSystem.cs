@@ -10,8 +10,12 @@ namespace Dartwind.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly GameRuntime _runtime;
-    private readonly List<AudioVoice> _voices = new();
-    private readonly Stack<AudioVoice> _free = new();
+    // Room for the voices a busy scene plays at once, and records made ahead, so the first sounds of play make none.
+    private const int VoiceRoom = 64;
+    private const int VoicesAtStart = 16;
+
+    private readonly List<AudioVoice> _voices = new(VoiceRoom);
+    private readonly Stack<AudioVoice> _free = new(VoiceRoom);
     private IAudioBackend _backend = SilentAudioBackend.Instance;
     private float _masterVolume = 1f;
     private bool _paused;
@@ -21,6 +25,10 @@ public sealed class AudioSystem
     internal AudioSystem(GameRuntime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < VoicesAtStart; i++)
+        {
+            _free.Push(new AudioVoice());
+        }
     }
 
     /// <summary>

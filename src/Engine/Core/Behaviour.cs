@@ -100,6 +100,12 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Calls the parameterless method of that name after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Starts this behaviour over: its Start runs again at the start of the next frame, as a freshly added one's
+    /// would, and its updates wait until then. A pooled copy switched on for another life calls this from OnEnable.
+    /// </summary>
+    public void StartAgain() => Runtime.Registry.StartAgain(this);
+
     public void Invoke(string methodName, float delay) => Runtime.Invokes.Schedule(this, methodName, delay, -1f);
 
     /// <summary>Calls the method after <paramref name="delay"/>, then every <paramref name="repeatRate"/> seconds.</summary>

@@ -97,6 +97,25 @@ internal sealed class ComponentRegistry
         _removedSinceCommit++;
     }
 
+    /// <summary>
+    /// Has a started, enabled component start again at the next frame's starts, as one just added would (and skip
+    /// its updates until then): a pooled copy switched on for another life.
+    /// </summary>
+    public void StartAgain(Component c)
+    {
+        if (c.IsDestroyed || !c.EnableInvoked || !c.IsStarted)
+        {
+            return;
+        }
+
+        c.IsStarted = false;
+        if (!c.QueuedForStart)
+        {
+            c.QueuedForStart = true;
+            _pendingStarts.Add(c);
+        }
+    }
+
     public void RunStarts()
     {
         if (_pendingStarts.Count == 0)

@@ -7,8 +7,7 @@ namespace Dartwind.Engine.Drawing;
 /// throws <see cref="Count"/> particles out from the object's position (they then move in world space, not with
 /// the object), each with a random speed, direction within the spread and lifetime; gravity pulls them down, and
 /// their size and colour go from the start to the end values over their life. Runs on game time, so a pause
-/// freezes them. Particles live in a pool that grows only when a burst needs more than it has: after the first
-/// bursts nothing more is allocated. The host draws each live particle as a square of its size (or
+/// freezes them. Particles live in a pool made with room for two bursts, that grows only when more are alive at once. The host draws each live particle as a square of its size (or
 /// <see cref="Sprite"/> at that size) in its colour times the renderer's colour.
 /// </summary>
 public sealed class ParticleBurst : Renderer
@@ -17,8 +16,21 @@ public sealed class ParticleBurst : Renderer
     private int _live;
     private bool _played;
 
-    /// <summary>Particles thrown by one <see cref="Play()"/>.</summary>
-    public int Count { get; set; } = 12;
+    public ParticleBurst() => EnsureCapacity(2 * Count);
+
+    /// <summary>
+    /// Particles thrown by one <see cref="Play()"/>. Setting it makes room for two bursts at once, so an effect set up
+    /// as its level opens throws its first bursts in play without growing the pool.
+    /// </summary>
+    public int Count
+    {
+        get;
+        set
+        {
+            field = value;
+            EnsureCapacity(2 * value);
+        }
+    } = 12;
 
     public float MinSpeed { get; set; } = 2f;
 

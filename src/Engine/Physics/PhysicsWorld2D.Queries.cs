@@ -532,6 +532,7 @@ public sealed partial class PhysicsWorld2D
     /// in the order (and with the skin) Aether gives a box polygon, so any size (a dodge's reach, a ferry's top)
     /// makes nothing.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private DistanceProxy BoxProxy(Vector2 size)
     {
         var hx = size.X * 0.5f;

@@ -37,6 +37,7 @@ internal sealed class TimeOfImpactPass
         _prepared = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep()
     {
         _stepping = false;
@@ -47,6 +48,9 @@ internal sealed class TimeOfImpactPass
         }
     }
 
+    // Compiled optimised from the start (no tier-up in play): the pass runs every step, and its Aether accessors
+    // are bound once, when it is compiled.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void OnPairsUpdated()
     {
         var world = _world;
@@ -65,6 +69,7 @@ internal sealed class TimeOfImpactPass
         Measure(world.ContactManager.ContactList);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Clear(World world)
     {
         var bodies = world.BodyList;
@@ -85,6 +90,7 @@ internal sealed class TimeOfImpactPass
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Measure(ContactListHead head)
     {
         for (var c = head.Next; c != head; c = c.Next)

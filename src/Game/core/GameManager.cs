@@ -14,7 +14,10 @@ namespace Dartwind.Game;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    private readonly List<List<IListener>> _listenerLists = new();
+    // Room for a level's listeners in each broadcast (one nested in another at most), so none grows in play.
+    private const int ListenerRoom = 64;
+
+    private readonly List<List<IListener>> _listenerLists = new() { new(ListenerRoom), new(ListenerRoom) };
     private int _broadcastDepth;
     private List<IListener>? _gathering;
     private Action<GameObject>? _gatherListeners;
@@ -328,7 +331,7 @@ public sealed class GameManager : Behaviour
     {
         if (_broadcastDepth == _listenerLists.Count)
         {
-            _listenerLists.Add(new List<IListener>());
+            _listenerLists.Add(new List<IListener>(ListenerRoom));
         }
 
         var listeners = _listenerLists[_broadcastDepth++];

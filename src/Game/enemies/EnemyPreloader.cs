@@ -27,7 +27,11 @@ public class EnemyPreloader : Behaviour
         var mines = Runtime.FindObjectsOfType<Miner>().Length;
         Fill(EnemyTemplates.Puff, Math.Min(puffs, maxEffects));
         Fill(ProjectileTemplates.Blast, Math.Min(mines, maxEffects));
-        Fill(EnemyTemplates.Icicle, icicles);
+        if (icicles > 0 && !SpawnSystemHelper.HasPool(EnemyTemplates.Icicle))
+        {
+            Fill(EnemyTemplates.Icicle, icicles);
+            ShotParking.SwitchOn(EnemyTemplates.Icicle, ShotParking.IcicleRow);
+        }
     }
 
     private static void Fill(Template template, int copies)

@@ -130,7 +130,14 @@ public class FallingProjectileBullet : Behaviour
         if (go != null)
         {
             go.Transform.SetPositionAndRotation(at, Quaternion.Identity);
-            go.SetActive(true);
+            if (go.ActiveSelf && go.GetComponent<FallingProjectileBulletBullet>() is { isParked: true } parked)
+            {
+                parked.Unpark();
+            }
+            else
+            {
+                go.SetActive(true);
+            }
         }
         else
         {
@@ -142,7 +149,11 @@ public class FallingProjectileBullet : Behaviour
 
     private static void Remove(FallingProjectileBulletBullet shot)
     {
-        if (SpawnSystemHelper.IsPooled(shot.GameObject))
+        if (shot.Parks)
+        {
+            shot.Park();
+        }
+        else if (SpawnSystemHelper.IsPooled(shot.GameObject))
         {
             shot.GameObject.SetActive(false);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
+using Dartwind.Engine.Drawing;
 using Dartwind.Engine.Physics;
 
 namespace Dartwind.Game;
@@ -8,7 +9,9 @@ namespace Dartwind.Game;
 /// <summary>
 /// One shot of a falling volley: waits until <see cref="Action"/> releases it, then flies along its own right axis
 /// until it touches something on <see cref="targetLayer"/> (not a shot of its own volley), is shot down, falls
-/// below the level or outlives <see cref="timeToLive"/>. A pooled copy is switched off at the end, others removed.
+/// below the level or outlives <see cref="timeToLive"/>. A pooled copy switched on as the level opens is parked at
+/// the end (hidden on its own spot above the level, still switched on, so using it again registers nothing anew
+/// with the physics world); another pooled copy is switched off at the end, and others removed.
 /// </summary>
 public class FallingProjectileBulletBullet : Behaviour, ICanTakeDamage
 {
@@ -31,6 +34,18 @@ public class FallingProjectileBulletBullet : Behaviour, ICanTakeDamage
     public float timeToLive = 6f;
 
     private float _flown;
+    private SpriteRenderer? _renderer;
+
+    /// <summary>Where the shot waits while parked (see <see cref="ParkAt"/>).</summary>
+    public Vector3 parkingSpot = SpawnSystemHelper.ParkingPlace;
+
+    private bool _parks;
+
+    /// <summary>Switched on but waiting on its parking spot, hidden, for a volley to take it.</summary>
+    public bool isParked { get; private set; }
+
+    /// <summary>Whether the shot parks when done (see <see cref="ParkAt"/>).</summary>
+    public bool Parks => _parks;
 
     /// <summary>Whether the shot is done (hit, shot down or expired) and waits to be removed or reused.</summary>
     public bool IsSpent { get; private set; }
@@ -55,6 +70,45 @@ public class FallingProjectileBulletBullet : Behaviour, ICanTakeDamage
 
         End();
     }
+
+    /// <summary>
+    /// From now on the shot parks on <paramref name="spot"/> whenever it is done, instead of being switched off or
+    /// removed; it parks there at once.
+    /// </summary>
+    public void ParkAt(Vector3 spot)
+    {
+        parkingSpot = spot;
+        _parks = true;
+        Park();
+    }
+
+    /// <summary>Hides the shot on its parking spot, spent and still switched on, until <see cref="Unpark"/>.</summary>
+    public void Park()
+    {
+        allowMoving = false;
+        IsSpent = true;
+        isParked = true;
+        if (_renderer != null)
+        {
+            _renderer.Enabled = false;
+        }
+
+        Transform.Position = parkingSpot;
+    }
+
+    /// <summary>Readies a parked shot where it was just placed, as switching a fresh one on does.</summary>
+    public void Unpark()
+    {
+        isParked = false;
+        if (_renderer != null)
+        {
+            _renderer.Enabled = true;
+        }
+
+        OnEnable();
+    }
+
+    protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
 
     protected override void OnEnable()
     {
@@ -108,7 +162,11 @@ public class FallingProjectileBulletBullet : Behaviour, ICanTakeDamage
     {
         allowMoving = false;
         IsSpent = true;
-        if (SpawnSystemHelper.IsPooled(GameObject))
+        if (_parks)
+        {
+            Park();
+        }
+        else if (SpawnSystemHelper.IsPooled(GameObject))
         {
             GameObject.SetActive(false);
         }

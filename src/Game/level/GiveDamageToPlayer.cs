@@ -65,12 +65,16 @@ public class GiveDamageToPlayer : Behaviour
 
         if (isDestroyWhenHitPlayer)
         {
-            if (DestroyFx != null)
+            // Through the level's pool when it has the effect; a copy from the pool goes back to it (switched off).
+            EffectSpawner.Place(DestroyFx, Transform.Position, GameObject.Scene);
+            if (SpawnSystemHelper.IsPooled(GameObject))
             {
-                Instantiate(DestroyFx, Transform.Position, Quaternion.Identity);
+                GameObject.SetActive(false);
             }
-
-            GameObject.Destroy();
+            else
+            {
+                GameObject.Destroy();
+            }
         }
     }
 }

@@ -22,6 +22,18 @@ public class SmartFallingStone : Behaviour
     public float _eqSpeed = 60f;
     public float _eqSize = 1f;
 
+    /// <summary>Copies of the dust the level's pool holds, shared by all its stones.</summary>
+    public const int DustPoolSize = 4;
+
+    /// <summary>The first stone fills the level's pool with its dust, so a landing makes nothing in play.</summary>
+    protected override void Awake()
+    {
+        if (hitGroundFX != null && SpawnSystemHelper.instance != null && !SpawnSystemHelper.HasPool(hitGroundFX))
+        {
+            SpawnSystemHelper.PreloadObject(hitGroundFX, DustPoolSize);
+        }
+    }
+
     protected override void OnEnable() => rig ??= GetComponent<Rigidbody2D>();
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -30,7 +30,10 @@ public class Grenade : Behaviour
     public Rigidbody2D? rig;
     public Animator? anim;
 
-    private readonly List<Collider2D> _inReach = new();
+    /// <summary>Copies of each blast effect the level's pool holds.</summary>
+    public const int EffectPoolSize = 2;
+
+    private readonly List<Collider2D> _inReach = new(16);
     private bool _started;
 
     public void Init(float delayBlowOnGrounded, int damage, float radius, bool blowImmediately)
@@ -81,7 +84,23 @@ public class Grenade : Behaviour
         }
     }
 
-    protected override void Awake() => rig = GetComponent<Rigidbody2D>();
+    /// <summary>The blast's effects go into the level's pool as the grenade is made, so a blast makes nothing in play.</summary>
+    protected override void Awake()
+    {
+        rig = GetComponent<Rigidbody2D>();
+        if (SpawnSystemHelper.instance == null)
+        {
+            return;
+        }
+
+        foreach (var fx in DestroyFX)
+        {
+            if (fx != null && !SpawnSystemHelper.HasPool(fx))
+            {
+                SpawnSystemHelper.PreloadObject(fx, EffectPoolSize);
+            }
+        }
+    }
 
     protected override void OnEnable()
     {

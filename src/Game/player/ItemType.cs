@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Audio;
@@ -30,6 +29,12 @@ public partial class ItemType : Behaviour
     public Rigidbody2D? rig;
     public bool isCollected;
     public bool allowCollect;
+
+    private AppearSteps? _appearSteps;
+    private bool _lived;
+    private bool _touchAreaMade;
+
+    private AppearSteps Appearing => _appearSteps ??= new AppearSteps(this);
 
     /// <summary>Set by whoever drops the item, before its first frame.</summary>
     public void Init(bool useGravity, Vector2 pushForce)
@@ -82,14 +87,42 @@ public partial class ItemType : Behaviour
             }
         }
 
-        GameObject.Destroy();
+        GoAway();
     }
 
     /// <summary>
     /// Starts the item's life at the start of its first frame, so whoever drops it can call <see cref="Init"/>
     /// right after creating it.
     /// </summary>
-    protected override void Start() => StartSequence(Appear());
+    protected override void Start()
+    {
+        _lived = true;
+        RunSequence(Appearing.FromTheStart());
+    }
+
+    /// <summary>A copy from the level's pool switched on again for another drop starts its life over.</summary>
+    protected override void OnEnable()
+    {
+        if (_lived)
+        {
+            isCollected = false;
+            allowCollect = false;
+            StartAgain();
+        }
+    }
+
+    /// <summary>Gone: back to the level's pool (switched off) when it came from one, destroyed otherwise.</summary>
+    private void GoAway()
+    {
+        if (SpawnSystemHelper.IsPooled(GameObject))
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            GameObject.Destroy();
+        }
+    }
 
     /// <summary>Every normal throw of the player's dart thrower fires three darts for the rest of the level.</summary>
     private static void SetTripleDarts(Player? player)
@@ -99,46 +132,6 @@ public partial class ItemType : Behaviour
         {
             thrower.normalSpeadBullet = TripleDartCount;
         }
-    }
-
-    private IEnumerator Appear()
-    {
-        var shape = GetComponent<Collider2D>();
-        if (!gravity)
-        {
-            if (shape != null)
-            {
-                shape.IsTrigger = true;
-            }
-
-            allowCollect = true;
-            yield break;
-        }
-
-        // A dropped item rests on the ground on a solid shape; a second, trigger copy of it is what the player
-        // touches, since a solid shape only ever reports collisions.
-        if (shape != null)
-        {
-            shape.IsTrigger = false;
-            AddTouchArea(shape);
-        }
-
-        var speed = new Vector2(Runtime.Random.Range(-forceSpawn.X, forceSpawn.X), forceSpawn.Y);
-        rig = GameObject.AddComponent<Rigidbody2D>(b =>
-        {
-            b.BodyType = RigidbodyType2D.Dynamic;
-            b.FreezeRotation = true;
-        });
-        rig.Velocity = speed;
-        yield return new WaitForSeconds(LaunchWait);
-        while (rig.Velocity.Y > 0f)
-        {
-            yield return null;
-        }
-
-        allowCollect = true;
-        yield return new WaitForSeconds(timeLiveAfterSpawned);
-        GameObject.Destroy();
     }
 
     private void AddTouchArea(Collider2D shape)

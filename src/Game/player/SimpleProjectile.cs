@@ -49,7 +49,34 @@ public class SimpleProjectile : Projectile, ICanTakeDamage
         End();
     }
 
-    protected override void Awake() => _platformLayer = Runtime.Physics.NameToLayer("Platform");
+    /// <summary>Copies of the power dart's blast the level's pool holds.</summary>
+    public const int BlastPoolSize = 2;
+
+    /// <summary>Copies of the dart's end effect the level's pool holds.</summary>
+    public const int EndEffectPoolSize = 4;
+
+    /// <summary>
+    /// The dart's end effect and a power dart's blast go into the level's pool as the dart is made (darts are pooled
+    /// as the level opens), so an ending or a blast makes nothing in play.
+    /// </summary>
+    protected override void Awake()
+    {
+        _platformLayer = Runtime.Physics.NameToLayer("Platform");
+        if (SpawnSystemHelper.instance == null)
+        {
+            return;
+        }
+
+        if (DestroyEffect != null && !SpawnSystemHelper.HasPool(DestroyEffect))
+        {
+            SpawnSystemHelper.PreloadObject(DestroyEffect, EndEffectPoolSize);
+        }
+
+        if (newBulletEffect != null && !SpawnSystemHelper.HasPool(newBulletEffect))
+        {
+            SpawnSystemHelper.PreloadObject(newBulletEffect, BlastPoolSize);
+        }
+    }
 
     protected override void OnEnable()
     {

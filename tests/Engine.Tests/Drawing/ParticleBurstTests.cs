@@ -8,6 +8,33 @@ public sealed class ParticleBurstTests
     private const float Frame = 1f / 60f;
     private readonly DrawingFixture _f = new();
 
+    [Theory]
+    [InlineData(12, false)] // the default count
+    [InlineData(40, true)]
+    public void A_burst_set_up_ahead_throws_its_first_two_bursts_without_allocating(int count, bool setCount)
+    {
+        var burst = _f.Add<ParticleBurst>("shards", b =>
+        {
+            if (setCount)
+            {
+                b.Count = count;
+            }
+        });
+        // Another burst plays first, so what .NET does on the path's first run in the process is not counted.
+        var warm = _f.Add<ParticleBurst>("warm");
+        _f.Runtime.Step(Frame);
+        warm.Play();
+        warm.Play();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        burst.Play();
+        burst.Play();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2 * count, burst.LiveCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ABurstFliesOutFallsFadesAndDiesWithinItsLifetime()
     {

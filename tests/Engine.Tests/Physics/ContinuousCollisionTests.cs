@@ -57,6 +57,17 @@ public sealed class ContinuousCollisionTests
     [Fact]
     public void Falling_past_a_wall_landing_softly_and_resting_allocate_nothing()
     {
+        // The whole scene is played once first, so what .NET does on a path's first run in the process is not counted.
+        Measure();
+
+        var (probe, landing) = Measure();
+
+        Assert.True(probe.TotalBytes == 0, probe.Summary());
+        Assert.InRange(landing.Transform.Position.Y, 0.4f, 0.5f);
+    }
+
+    private static (AllocationProbe Probe, GameObject Landing) Measure()
+    {
         var rig = new PhysicsRig();
         rig.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
         rig.Box("Wall", new Vector2(-3f, 30f), new Vector2(1f, 60f));
@@ -66,8 +77,6 @@ public sealed class ContinuousCollisionTests
         var landing = rig.Crate("Landing softly", new Vector2(8f, 0.75f), new Vector2(0.9f, 0.9f), gravityScale: 0.01f);
 
         var probe = AllocationProbe.Run(rig.Runtime, warmUpFrames: 10, frames: 150, rig.Runtime.Time.FixedDeltaTime);
-
-        Assert.True(probe.TotalBytes == 0, probe.Summary());
-        Assert.InRange(landing.Transform.Position.Y, 0.4f, 0.5f);
+        return (probe, landing);
     }
 }

@@ -58,11 +58,15 @@ public sealed class UITextTests
     [MemberData(nameof(Tagged))]
     public void ATextShownAgainIsReadAsBeforeWithoutMakingAnything(string text, string[] expected)
     {
+        // Twice over before counting, so the count holds no code's first run in the test process.
         _text.Color = Color.Gray;
-        _text.Text = text;
-        _text.DrawnText(out _, out _);
-        _text.Text = "<color=red>a</color>b<color=blue>c</color>d";
-        _text.DrawnText(out _, out _);
+        for (var round = 0; round < 2; round++)
+        {
+            _text.Text = text;
+            _text.DrawnText(out _, out _);
+            _text.Text = "<color=red>a</color>b<color=blue>c</color>d";
+            _text.DrawnText(out _, out _);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         _text.Text = text;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Physics;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game.Tests.Enemies;
 
@@ -92,6 +93,32 @@ public class FallingVolleyTests
         scene.Seconds(1f);
         Assert.Equal(5, player.Hits.Count);
         Assert.False(volley.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pooled_icicles_switched_on_as_the_level_opens_wait_apart_fall_when_taken_and_park_again_when_done()
+    {
+        var scene = new EnemyScene();
+        var player = scene.Target(0f, 0f, size: 1f);
+        var shot = Shot(scene.Layers("Player"));
+        SpawnSystemHelper.PreloadObject(shot, 3);
+        ShotParking.SwitchOn(shot, ShotParking.IcicleRow);
+        var pooled = SpawnSystemHelper.instance!.instantiatedObjects[shot].Select(c => c.GetComponent<FallingProjectileBulletBullet>()!).ToArray();
+        var spots = pooled.Select(p => p.Transform.Position).ToArray();
+        Assert.All(pooled, p => Assert.True(p.GameObject.ActiveSelf && p.isParked));
+        Assert.Equal(3, spots.Distinct().Count());
+
+        for (var round = 1; round <= 2; round++)
+        {
+            var volley = Volley(scene, shot, 0f, 5f, 3, 0.3f);
+            Assert.Equal(pooled.OrderBy(p => p.GetHashCode()), volley.bullets.OrderBy(p => p.GetHashCode()));
+            Assert.All(volley.bullets, b => Assert.True(!b.isParked && b.Transform.Position.Y == 5f));
+            scene.Seconds(1.5f);
+
+            Assert.Equal(3 * round, player.Hits.Count);
+            Assert.Equal(spots, pooled.Select(p => p.Transform.Position));
+            Assert.All(pooled, p => Assert.True(p.GameObject.ActiveSelf && p.isParked && p.IsSpent));
+        }
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class PlayAllocationTests
 {
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
     [InlineData(8)]

@@ -163,6 +163,36 @@ public sealed class ItemTypeTests
         Assert.Equal(1, GlobalValue.SavedCoinss);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pooled_drop_goes_back_to_its_pool_and_lives_again_on_the_same_body(bool nearThePlayer)
+    {
+        var f = new PickupFixture();
+        var coin = f.Template(PickupTemplates.Coin);
+        SpawnSystemHelper.PreloadObject(coin, 1);
+        f.Frames();
+
+        for (var life = 1; life <= 2; life++)
+        {
+            var copy = SpawnSystemHelper.GetNextObject(coin, false)!;
+            copy.Transform.Position = new Vector3(f.PlayerAt.X + (nearThePlayer ? 0.2f : 12f), 1f, 0f);
+            var item = copy.GetComponent<ItemType>()!;
+            item.Init(true, new Vector2(0f, 5f));
+            copy.SetActive(true);
+            f.Frames(2);
+            Assert.True(item.rig!.Velocity.Y > 0f, $"life {life}: the drop was not thrown up");
+
+            f.Seconds(nearThePlayer ? 2f : item.timeLiveAfterSpawned + 1f);
+
+            Assert.False(copy.IsDestroyed);
+            Assert.False(copy.ActiveSelf);
+            Assert.Equal(nearThePlayer ? life : 0, GlobalValue.SavedCoinss);
+            Assert.Single(copy.GetComponents<Engine.Physics.Rigidbody2D>());
+            Assert.Equal(2, copy.GetComponents<Engine.Physics.Collider2D>().Length);
+        }
+    }
+
     private static void UntilCollectable(PickupFixture f, ItemType item)
     {
         for (var i = 0; i < 120 && !item.allowCollect; i++)

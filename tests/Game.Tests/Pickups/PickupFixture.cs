@@ -52,6 +52,13 @@ internal sealed class PickupFixture
         return Rig.Runtime.ActiveScene.Instantiate(template, new Vector3(x, y, 0f), Quaternion.Identity);
     }
 
+    /// <summary>The template of a map object's class name.</summary>
+    public Template Template(string className)
+    {
+        Assert.True(_catalog.TryGet(className, out var template), className);
+        return template;
+    }
+
     /// <summary>Places the map object on the player.</summary>
     public GameObject PlaceOnPlayer(string className) => Place(className, PlayerAt.X, PlayerAt.Y);
 

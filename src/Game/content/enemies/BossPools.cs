@@ -23,7 +23,11 @@ public class BossPools : Behaviour
         }
 
         Fill(BossTemplates.Spread, 2);
-        Fill(EnemyTemplates.Icicle, 8);
+        if (Fill(EnemyTemplates.Icicle, 8))
+        {
+            ShotParking.SwitchOn(EnemyTemplates.Icicle, ShotParking.IcicleRow);
+        }
+
         Fill(ProjectileTemplates.HitSpark, 24);
         Fill(ProjectileTemplates.Blast, 12);
     }

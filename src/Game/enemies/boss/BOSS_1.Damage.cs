@@ -44,7 +44,7 @@ public partial class BOSS_1
 
             if (!isBlinking)
             {
-                StartSequence(BlinkCo());
+                RunSequence((_blink ??= new BlinkSteps(this)).FromTheStart());
             }
 
             return;
@@ -82,12 +82,12 @@ public partial class BOSS_1
         SetBool("isDead", true);
         // The boss's own box and every area on it: a dead boss, still lying there during the finishing
         // explosions, no longer blocks or hurts the ninja standing on it.
-        foreach (var box in GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
+        foreach (var box in _boxes ?? GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
         {
             box.Enabled = false;
         }
 
-        foreach (var circle in GetComponentsInChildren<CircleCollider2D>(includeInactive: true))
+        foreach (var circle in _circles ?? GetComponentsInChildren<CircleCollider2D>(includeInactive: true))
         {
             circle.Enabled = false;
         }
@@ -104,23 +104,69 @@ public partial class BOSS_1
         StartSequence(FinishCo());
     }
 
-    private IEnumerator BlinkCo()
+    /// <summary>
+    /// The blink after a hit, kept by the boss and run again each time: a white flash at the start of each beat, for
+    /// as many beats as <see cref="blinking"/> holds, then no longer blinking. A hit only starts it while the boss is
+    /// not blinking and a death stops it, so one is enough.
+    /// </summary>
+    private sealed class BlinkSteps(BOSS_1 boss) : IEnumerator
     {
-        isBlinking = true;
-        var beats = (int)MathF.Floor(blinking * 0.5f / BlinkBeat);
-        if (whiteMaterial != null)
+        private readonly WaitForSeconds _beat = new(BlinkBeat);
+        private int _step;
+        private int _beats;
+        private int _done;
+
+        public object? Current { get; private set; }
+
+        public BlinkSteps FromTheStart()
         {
-            whiteMaterial.duration = BlinkBeat;
+            Reset();
+            return this;
         }
 
-        for (var i = 0; i < beats; i++)
+        public bool MoveNext()
         {
-            whiteMaterial?.Flash();
-            yield return Pause(BlinkBeat);
-            yield return Pause(BlinkBeat);
+            switch (_step)
+            {
+                case 0:
+                    boss.isBlinking = true;
+                    _beats = (int)MathF.Floor(boss.blinking * 0.5f / BlinkBeat);
+                    if (boss.whiteMaterial != null)
+                    {
+                        boss.whiteMaterial.duration = BlinkBeat;
+                    }
+
+                    _done = 0;
+                    goto case 1;
+                case 1:
+                    if (_done < _beats)
+                    {
+                        boss.whiteMaterial?.Flash();
+                        _step = 2;
+                        Current = _beat;
+                        return true;
+                    }
+
+                    boss.isBlinking = false;
+                    _step = 3;
+                    Current = null;
+                    return false;
+                case 2:
+                    // The second half of the beat, in the boss's own colours.
+                    _done++;
+                    _step = 1;
+                    Current = _beat;
+                    return true;
+                default:
+                    return false;
+            }
         }
 
-        isBlinking = false;
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
     }
 
     /// <summary>The end of the level: the boss bursts in seven explosions under a white flash, then the win panel with three stars.</summary>

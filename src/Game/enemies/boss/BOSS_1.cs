@@ -82,6 +82,11 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     // The waits the boss's sequences yield, kept and set to each pause's length as it starts (a sequence reads the
     // length when the wait begins), so a pause makes nothing.
     private readonly WaitForSeconds _pause = new(0f);
+    private BlinkSteps? _blink;
+
+    // The boss's boxes and circles, its own and its children's (switched off at its death), gathered as it is set up.
+    private BoxCollider2D[]? _boxes;
+    private CircleCollider2D[]? _circles;
 
     public BOSS_1()
     {
@@ -305,6 +310,9 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
         }
 
         _setUp = true;
+        _blink ??= new BlinkSteps(this);
+        _boxes = GetComponentsInChildren<BoxCollider2D>(includeInactive: true);
+        _circles = GetComponentsInChildren<CircleCollider2D>(includeInactive: true);
         controller ??= GetComponent<Controller2D>();
         checkTargetHelper ??= GetComponent<CheckTargetHelper>();
         anim ??= GetComponent<Animator>();

@@ -24,6 +24,9 @@ public partial class SmartEnemyGrounded : Enemy
     private float _awaitClock;
     private bool _walkerStarted;
 
+    // The boxes switched off at death, gathered into a list kept for it.
+    private readonly List<BoxCollider2D> _boxes = new(4);
+
     public bool isSocking { get; set; }
 
     public void SetForce(float x, float y) => velocity = new Vector3(x, y, 0f);
@@ -108,10 +111,13 @@ public partial class SmartEnemyGrounded : Enemy
         base.Die();
         CancelInvoke();
         _awaitingEvent = false;
-        foreach (var box in GetComponents<BoxCollider2D>())
+        GameObject.GetComponents(_boxes);
+        foreach (var box in _boxes)
         {
             box.Enabled = false;
         }
+
+        _boxes.Clear();
 
         if (enemyEffect == ENEMYEFFECT.FREEZE)
         {
