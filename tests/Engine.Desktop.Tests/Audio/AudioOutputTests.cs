@@ -52,7 +52,11 @@ public sealed class AudioOutputTests : IDisposable
     [Fact]
     public void A_clips_voices_given_back_are_played_again_without_allocating_and_take_their_new_settings()
     {
-        var (exit, output) = HostProcess.Run(AlSoft("wave", Path.Combine(folder, "out.wav")), "voices");
+        // Profile-guided tiering off, as in the glyph check: a recompiling method now and then allocates on its own.
+        var environment = AlSoft("wave", Path.Combine(folder, "out.wav"));
+        environment["DOTNET_TieredPGO"] = "0";
+
+        var (exit, output) = HostProcess.Run(environment, "voices");
 
         Assert.Equal(0, exit);
         Assert.Contains("reuseBytes=0 audible=True playing=True looped=True volume=0.25 pitch=2 live=1", output);
