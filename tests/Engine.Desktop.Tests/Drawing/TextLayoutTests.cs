@@ -3,6 +3,7 @@ namespace Dartwind.Engine.Desktop.Tests.Drawing;
 using Dartwind.Engine.UI;
 
 /// <summary>Line breaking with a font where a character at size 10 is 5 pixels wide.</summary>
+[Collection(AllocationCountCollection.Name)]
 public class TextLayoutTests
 {
     [Theory]

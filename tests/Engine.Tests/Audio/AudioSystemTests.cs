@@ -3,6 +3,7 @@ using Dartwind.Engine.Logging;
 
 namespace Dartwind.Engine.Tests.Audio;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class AudioSystemTests
 {
     private readonly AudioRig _rig = new();

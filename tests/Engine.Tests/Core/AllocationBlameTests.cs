@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Dartwind.Engine.Tests.Core;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class AllocationBlameTests
 {
     /// <summary>Allocates in Update on frame 3 and, through a step list it starts, in a sequence on frame 4.</summary>

@@ -1,5 +1,6 @@
 namespace Dartwind.Engine.Tests.Core;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class AllocationProbeTests
 {
     /// <summary>Allocates a little in one frame of every ten from frame 5 on.</summary>

@@ -2,6 +2,7 @@ using Dartwind.Engine.Logging;
 
 namespace Dartwind.Engine.Tests.Core;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class MainThreadQueueTests
 {
     private readonly MainThreadQueue _queue = new();

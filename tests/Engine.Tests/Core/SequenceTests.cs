@@ -3,6 +3,7 @@ using Dartwind.Engine.Logging;
 
 namespace Dartwind.Engine.Tests.Core;
 
+[Collection(AllocationCountCollection.Name)]
 public class SequenceTests
 {
     private sealed class Runner : Behaviour

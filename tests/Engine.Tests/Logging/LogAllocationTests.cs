@@ -3,6 +3,7 @@ using Dartwind.Engine.Tests.Preferences;
 
 namespace Dartwind.Engine.Tests.Logging;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class LogAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Dartwind.Engine.Physics;
 namespace Dartwind.Engine.Tests.Physics;
 
 /// <summary>A static collider switched off and on again (a plank that comes and goes) is in the world only while on.</summary>
+[Collection(AllocationCountCollection.Name)]
 public class ColliderComebackTests
 {
     public enum Off

@@ -8,6 +8,7 @@ namespace Dartwind.Engine.Tests.Physics;
 /// collision looks at before Aether does, so the outcome must be exactly Aether's own, and the steps of a body
 /// falling past a wall or resting on the ground must allocate nothing.
 /// </summary>
+[Collection(AllocationCountCollection.Name)]
 public sealed class ContinuousCollisionTests
 {
     private static (PhysicsRig Rig, Rigidbody2D[] Bodies) Yard(bool measuredAhead)

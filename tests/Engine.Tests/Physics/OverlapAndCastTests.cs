@@ -3,6 +3,7 @@ using Dartwind.Engine.Physics;
 
 namespace Dartwind.Engine.Tests.Physics;
 
+[Collection(AllocationCountCollection.Name)]
 public class OverlapAndCastTests
 {
     private static void Near(Vector2 expected, Vector2 actual, float tolerance = 2e-3f) =>

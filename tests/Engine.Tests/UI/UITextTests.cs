@@ -3,6 +3,7 @@ using Dartwind.Engine.UI;
 
 namespace Dartwind.Engine.Tests.UI;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class UITextTests
 {
     private readonly UIRig _rig = new();
