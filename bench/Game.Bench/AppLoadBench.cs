@@ -8,8 +8,9 @@ namespace Dartwind.Game.Bench;
 /// <summary>
 /// Start-up and the first level's load in the real app, each in a fresh process reading the app's own log lines:
 /// the first frame of the app's start (the splash) and of the login screen after the process started, and
-/// <c>--scene Playing</c> for level 1 and the largest map (its load and its first frame). The app is the player's
-/// build when one was published (artifacts/linux-x64/Dartwind, compiled ahead), else the Release build of src/App.
+/// <c>--scene Playing</c> for level 1 and the largest map (its load and its first frame), and level 1 reached through
+/// the menus as a player does. The apps are the player's build when one was published (artifacts/linux-x64/Dartwind,
+/// compiled ahead) and the Release build of src/App, each that is there.
 /// It draws in the display of DISPLAY, or offscreen without one.
 /// </summary>
 internal static class AppLoadBench
@@ -18,47 +19,75 @@ internal static class AppLoadBench
 
     public static void Table(int largestLevel)
     {
-        var app = FindApp();
-        if (app == null)
+        var apps = FindApps();
+        if (apps.Count == 0)
         {
             Console.WriteLine("the real app: not built (dotnet build -c Release src/App, or publish it) — skipped");
             return;
         }
 
-        Console.WriteLine($"the real app ({app}), {Runs} fresh processes each:");
-        Row("the app's start, first frame", null, "--frames", "3");
-        Row("the login screen, first frame", null, "--scene", "loginscreen", "--frames", "3");
-        foreach (var level in largestLevel == 1 ? new[] { 1 } : new[] { 1, largestLevel })
+        foreach (var app in apps)
         {
-            Row($"--scene Playing --level {level}", "Playing", "--scene", "Playing", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", "3");
-        }
-
-        void Row(string label, string? scene, params string[] args)
-        {
-            var loads = new List<double>();
-            var frames = new List<double>();
-            for (var run = 0; run < Runs; run++)
+            Console.WriteLine($"the real app ({app}), {Runs} fresh processes each:");
+            Row(app, "the app's start, first frame", null, "--frames", "3");
+            Row(app, "the login screen, first frame", null, "--scene", "loginscreen", "--frames", "3");
+            foreach (var level in largestLevel == 1 ? new[] { 1 } : new[] { 1, largestLevel })
             {
-                var log = RunApp(app, args);
-                if (scene != null && Number(log, $"Scene \"{scene}\" loaded in (\\d+) ms") is double load)
-                {
-                    loads.Add(load);
-                }
-
-                if (Number(log, "First frame drawn (\\d+) ms after the process started") is double frame)
-                {
-                    frames.Add(frame);
-                }
+                Row(app, $"--scene Playing --level {level}", "Playing", "--scene", "Playing", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", "3");
             }
 
-            var text = $"  {label,-34}";
-            if (scene != null)
+            MenusRow(app, 1);
+        }
+    }
+
+    /// <summary>
+    /// Level <paramref name="level"/> reached from the start through the menus (login, main menu, map, the level's
+    /// tile; for level 1 the opening story skipped), pressed by the app's <c>--menus-to-level</c>: the level scene's
+    /// load, and the whole way from the load starting to its first frame.
+    /// </summary>
+    public static void MenusRow(string app, int level)
+    {
+        var loads = new List<double>();
+        var totals = new List<double>();
+        for (var run = 0; run < Runs; run++)
+        {
+            var log = RunApp(app, ["--menus-to-level", level.ToString(CultureInfo.InvariantCulture), "--frames", "1200"]);
+            if (Number(log, "Scene \"Playing\" loaded in (\\d+) ms") is double load &&
+                Number(log, "first frame drawn (\\d+) ms after its scene loaded") is double gap)
             {
-                text += $" load {Stats(loads)};";
+                loads.Add(load);
+                totals.Add(load + gap);
+            }
+        }
+
+        Console.WriteLine($"  {"level " + level + " through the menus",-34} load {Stats(loads)}; load to first frame {Stats(totals)}");
+    }
+
+    private static void Row(string app, string label, string? scene, params string[] args)
+    {
+        var loads = new List<double>();
+        var frames = new List<double>();
+        for (var run = 0; run < Runs; run++)
+        {
+            var log = RunApp(app, args);
+            if (scene != null && Number(log, $"Scene \"{scene}\" loaded in (\\d+) ms") is double load)
+            {
+                loads.Add(load);
             }
 
-            Console.WriteLine($"{text} first frame {Stats(frames)} after the process started");
+            if (Number(log, "First frame drawn (\\d+) ms after the process started") is double frame)
+            {
+                frames.Add(frame);
+            }
         }
+
+        var text = $"  {label,-34}";
+        if (scene != null)
+        {
+            text += $" load {Stats(loads)};";
+        }
+
+        Console.WriteLine($"{text} first frame {Stats(frames)} after the process started");
     }
 
     /// <summary>The level whose map covers the most tiles, with its size as "W×H".</summary>
@@ -104,22 +133,15 @@ internal static class AppLoadBench
         }
     }
 
-    private static string? FindApp()
+    /// <summary>The player's build when one was published, and the Release build of src/App when there is one.</summary>
+    private static List<string> FindApps()
     {
         var repo = RepoFolder.Find();
-        foreach (var candidate in new[]
+        return new[]
         {
             Path.Combine(repo, "artifacts", "linux-x64", "Dartwind"),
             Path.Combine(repo, "src", "App", "bin", "Release", "net10.0", "Dartwind"),
-        })
-        {
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
+        }.Where(File.Exists).ToList();
     }
 
     private static string RunApp(string app, string[] args)

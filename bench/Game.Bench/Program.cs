@@ -51,6 +51,14 @@ public static class Program
             return LevelLoadBench.Table();
         }
 
+        if (args.Length > 0 && args[0] == "app-load")
+        {
+            Console.WriteLine($"load average {AppLoadBench.LoadAverage()}");
+            AppLoadBench.Table(AppLoadBench.LargestLevel(Path.Combine(AppContext.BaseDirectory, "assets", "levels")).Number);
+            Console.WriteLine($"load average {AppLoadBench.LoadAverage()}");
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] == "window")
         {
             return WindowAllocationBench.Run(Levels(args));

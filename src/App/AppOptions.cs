@@ -6,7 +6,7 @@ namespace Dartwind.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--keyboard] [--probe-allocations WARMUP] [--watch-levels [FOLDER]]";
+        "Usage: Dartwind [--scene NAME] [--level N] [--frames N] [--screenshot PATH] [--data-dir PATH] [--open PANEL] [--at X,Y] [--fullscreen] [--keyboard] [--probe-allocations WARMUP] [--watch-levels [FOLDER]] [--menus-to-level N]";
 
     public string? Scene { get; private set; }
 
@@ -32,6 +32,9 @@ public sealed class AppOptions
 
     /// <summary>Frames to let pass before counting what each frame allocates on the game thread (logged at the end).</summary>
     public int? ProbeAllocations { get; private set; }
+
+    /// <summary>A level to reach through the menus from the start, pressing what a player would, to time the way in.</summary>
+    public int? MenusToLevel { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -143,6 +146,16 @@ public sealed class AppOptions
                     }
 
                     options.ProbeAllocations = w;
+                    break;
+                case "--menus-to-level":
+                    var target = Value();
+                    if (!int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var t) || t <= 0)
+                    {
+                        error = "--menus-to-level needs a level number.";
+                        return null;
+                    }
+
+                    options.MenusToLevel = t;
                     break;
                 case "--watch-levels":
                     options.WatchLevels = true;

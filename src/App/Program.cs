@@ -87,6 +87,11 @@ public static class Program
         engineApp.FocusChanged += GameBoot.WindowFocusChanged;
         var probed = options.ProbeAllocations is int warmUp ? new ProbedApp(engineApp, warmUp) : null;
         IHostedApp app = new FirstSceneApp(probed ?? (IHostedApp)engineApp, runtime, first);
+        if (options.MenusToLevel is int target)
+        {
+            app = new MenuWalk(app, runtime, target);
+        }
+
         // The player's window settings from the last run; --fullscreen asks for full screen whatever they say.
         var size = PlayerOptions.WindowSize;
         var hostOptions = new DesktopGameOptions

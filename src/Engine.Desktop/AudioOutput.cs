@@ -4,20 +4,23 @@ using Microsoft.Xna.Framework.Audio;
 
 /// <summary>
 /// Plays PCM clips through MonoGame (OpenAL Soft). With no usable sound device it says so once in the log
-/// and is silent for the rest of the run; nothing here throws because sound is missing.
+/// and is silent for the rest of the run; nothing here throws because sound is missing. Voices given back are kept,
+/// with their device instances by clip, so starting a sound in play makes nothing new once each clip has played.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
     private readonly Action<string> log;
     private readonly Dictionary<PcmSound, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<SoundVoice> voices = new(ReferenceEqualityComparer.Instance);
-    private readonly Action<SoundVoice> release;
+    private readonly Dictionary<PcmSound, Stack<SoundEffectInstance>> idleInstances = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<SoundVoice> idleVoices = new();
+    private readonly Action<SoundVoice, SoundEffectInstance?> release;
     private bool busyLogged;
 
     public AudioOutput(Action<string>? log = null)
     {
         this.log = log ?? Console.WriteLine;
-        release = voice => voices.Remove(voice);
+        release = Release;
         try
         {
             SoundEffect.Initialize();
@@ -81,8 +84,8 @@ public sealed class AudioOutput : IDisposable
         SoundVoice voice;
         try
         {
-            instance = effect?.CreateInstance();
-            voice = new SoundVoice(instance, volume, pitch, loop, release);
+            instance = effect is null ? null : Idle(sound).TryPop(out SoundEffectInstance? kept) ? kept : effect.CreateInstance();
+            voice = Voice(instance, volume, pitch, loop);
         }
         catch (Exception e)
         {
@@ -96,9 +99,10 @@ public sealed class AudioOutput : IDisposable
                 GoSilent(e);
             }
 
-            voice = new SoundVoice(null, volume, pitch, loop, release);
+            voice = Voice(null, volume, pitch, loop);
         }
 
+        voice.Sound = sound;
         voices.Add(voice);
         return voice;
     }
@@ -118,8 +122,62 @@ public sealed class AudioOutput : IDisposable
             effect.Dispose();
         }
 
+        foreach (Stack<SoundEffectInstance> kept in idleInstances.Values)
+        {
+            foreach (SoundEffectInstance instance in kept)
+            {
+                instance.Dispose();
+            }
+        }
+
         voices.Clear();
+        idleInstances.Clear();
+        idleVoices.Clear();
         effects.Clear();
+    }
+
+    private SoundVoice Voice(SoundEffectInstance? instance, float volume, float pitch, bool loop)
+    {
+        if (idleVoices.TryPop(out SoundVoice? voice))
+        {
+            voice.Start(instance, volume, pitch, loop);
+            return voice;
+        }
+
+        return new SoundVoice(instance, volume, pitch, loop, release);
+    }
+
+    private Stack<SoundEffectInstance> Idle(PcmSound sound)
+    {
+        if (!idleInstances.TryGetValue(sound, out Stack<SoundEffectInstance>? kept))
+        {
+            kept = new Stack<SoundEffectInstance>();
+            idleInstances.Add(sound, kept);
+        }
+
+        return kept;
+    }
+
+    /// <summary>A voice disposed: it and its instance (stopped, when it has one that still works) wait for the next sound.</summary>
+    private void Release(SoundVoice voice, SoundEffectInstance? instance)
+    {
+        if (!voices.Remove(voice))
+        {
+            instance?.Dispose();
+            return;
+        }
+
+        if (instance is not null && voice.Sound is PcmSound sound && !IsSilent)
+        {
+            Idle(sound).Push(instance);
+        }
+        else
+        {
+            instance?.Dispose();
+        }
+
+        voice.Sound = null;
+        idleVoices.Push(voice);
     }
 
     private SoundEffect? EffectFor(PcmSound sound)

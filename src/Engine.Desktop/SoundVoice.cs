@@ -5,33 +5,53 @@ using Microsoft.Xna.Framework.Audio;
 /// <summary>
 /// One sound playing on its own voice, so it can be paused, changed and stopped: music, a hum, or a clip the
 /// engine times itself. When the host is silent it keeps its settings and does nothing, so callers never need to check.
+/// Disposing gives the voice back to the output that made it, which plays its next sound of the same clip on it.
 /// </summary>
 public sealed class SoundVoice : IDisposable
 {
     private SoundEffectInstance? instance;
-    private readonly Action<SoundVoice>? released;
+    private readonly Action<SoundVoice, SoundEffectInstance?>? released;
     private float volume;
     private float pitch;
     private bool stopped;
     private bool disposed;
 
-    internal SoundVoice(SoundEffectInstance? instance, float volume, float pitch, bool loop, Action<SoundVoice>? released = null)
+    /// <param name="released">
+    /// Told when the voice is disposed, with the device's instance (stopped, or null when there is none or it
+    /// failed) to keep for another voice; without it the instance is disposed.
+    /// </param>
+    internal SoundVoice(SoundEffectInstance? instance, float volume, float pitch, bool loop, Action<SoundVoice, SoundEffectInstance?>? released = null)
     {
-        this.instance = instance;
         this.released = released;
-        this.volume = AudioMath.Volume(volume);
-        this.pitch = pitch;
-        IsLooped = loop;
-        if (instance is not null)
-        {
-            instance.IsLooped = loop;
-            instance.Volume = this.volume;
-            instance.Pitch = AudioMath.PitchToOctaves(pitch);
-            instance.Play();
-        }
+        Start(instance, volume, pitch, loop);
     }
 
-    public bool IsLooped { get; }
+    public bool IsLooped { get; private set; }
+
+    /// <summary>The clip the voice was started with, when its output keeps voices of that clip for reuse.</summary>
+    internal PcmSound? Sound { get; set; }
+
+    /// <summary>Plays a sound on a voice made before and disposed since, as if it were new.</summary>
+    internal void Start(SoundEffectInstance? device, float startVolume, float startPitch, bool loop)
+    {
+        instance = device;
+        volume = AudioMath.Volume(startVolume);
+        pitch = startPitch;
+        IsLooped = loop;
+        stopped = false;
+        disposed = false;
+        IsPaused = false;
+        if (device is not null)
+        {
+            Safely(static (i, v) =>
+            {
+                i.IsLooped = v.IsLooped;
+                i.Volume = v.volume;
+                i.Pitch = AudioMath.PitchToOctaves(v.pitch);
+                i.Play();
+            });
+        }
+    }
 
     /// <summary>0..1.</summary>
     public float Volume
@@ -111,8 +131,15 @@ public sealed class SoundVoice : IDisposable
 
         disposed = true;
         Stop();
-        Safely(static (i, _) => i.Dispose());
-        released?.Invoke(this);
+        SoundEffectInstance? device = instance;
+        instance = null;
+        if (released is null)
+        {
+            device?.Dispose();
+            return;
+        }
+
+        released(this, device);
     }
 
     /// <summary>Calls the device; if it fails the voice goes quiet for good rather than throw into the game.</summary>

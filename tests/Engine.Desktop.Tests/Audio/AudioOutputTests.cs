@@ -49,6 +49,16 @@ public sealed class AudioOutputTests : IDisposable
         Assert.True(recording.Rms(on + 1.1, on + 1.2) > 0.01, "the loop is still sounding after several repeats");
     }
 
+    [Fact]
+    public void A_clips_voices_given_back_are_played_again_without_allocating_and_take_their_new_settings()
+    {
+        var (exit, output) = HostProcess.Run(AlSoft("wave", Path.Combine(folder, "out.wav")), "voices");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("reuseBytes=0 audible=True playing=True looped=True volume=0.25 pitch=2 live=1", output);
+        Assert.Contains("afterDispose live=0 playing=False", output);
+    }
+
     private Dictionary<string, string?> AlSoft(string driver, string? waveFile)
     {
         string conf = Path.Combine(folder, "alsoft.conf");
