@@ -133,9 +133,10 @@ public sealed class PhysicsSettings
 
     /// <summary>
     /// The mask of the named layers. An unknown name is logged as an error and adds nothing, so a typo shows in
-    /// the log instead of silently matching nothing.
+    /// the log instead of silently matching nothing. The names are passed as a span, so a call with a few names
+    /// written out makes no array.
     /// </summary>
-    public int GetMask(params string[] names)
+    public int GetMask(params ReadOnlySpan<string> names)
     {
         var mask = 0;
         foreach (var name in names)

@@ -53,6 +53,31 @@ public class EnemySpawnItemTests
     }
 
     [Fact]
+    public void A_dropper_in_play_fills_the_pool_with_what_its_death_can_drop_and_its_death_wakes_those_copies_where_it_fell()
+    {
+        var scene = new EnemyScene();
+        var drop = scene.At("spider", 3f, 2f).AddComponent<EnemySpawnItem>(d =>
+        {
+            d.chanceSpawn = 1f;
+            d.spawnNumber = 3;
+            d.randomChanceItem = [Coin, Coin];
+            d.forceSpawnRandomItem = [Heart];
+        });
+        scene.Frames();
+        var made = scene.Rig.Runtime.ActiveScene.RootObjects.Where(o => o.Name is "coin" or "heart").ToArray();
+        Assert.Equal(3, made.Count(o => o.Name == "coin"));
+        Assert.Equal(1, made.Count(o => o.Name == "heart"));
+        Assert.All(made, o => Assert.False(o.ActiveSelf));
+
+        drop.SpawnItem();
+
+        Assert.Equal(made, scene.Rig.Runtime.ActiveScene.RootObjects.Where(o => o.Name is "coin" or "heart"));
+        Assert.All(made, o => Assert.True(o.ActiveSelf));
+        Assert.All(made, o => Assert.Equal(new Vector3(3f, 3f, 0f), o.Transform.Position));
+        Assert.All(made, o => Assert.True(o.GetComponent<ItemType>()!.gravity));
+    }
+
+    [Fact]
     public void Nothing_to_roll_for_and_nothing_guaranteed_drops_nothing_and_stays_silent()
     {
         var scene = new EnemyScene();

@@ -18,8 +18,15 @@ public sealed class PlayAllocationTests
     [InlineData(3)]
     [InlineData(5)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(13)]
     [InlineData(14)]
+    [InlineData(16)]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    [InlineData(25)]
     public void A_levels_route_allocates_nothing_after_its_first_second(int level)
     {
         using var run = new LevelRun(level);
