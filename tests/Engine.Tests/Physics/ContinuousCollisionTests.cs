@@ -61,8 +61,16 @@ public sealed class ContinuousCollisionTests
         Measure();
 
         var (probe, landing) = Measure();
+        if (probe.TotalBytes != 0)
+        {
+            // On a busy machine, about one run in forty counts a single frame of a few KB that the path does not
+            // make (its frame and size change from run to run). What the code allocates, it allocates on every
+            // play: a second play shows it again.
+            var first = probe.Summary();
+            (probe, landing) = Measure();
+            Assert.True(probe.TotalBytes == 0, $"{probe.Summary()}; the play before: {first}");
+        }
 
-        Assert.True(probe.TotalBytes == 0, probe.Summary());
         Assert.InRange(landing.Transform.Position.Y, 0.4f, 0.5f);
     }
 
