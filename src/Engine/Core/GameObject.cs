@@ -224,6 +224,13 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the matches on this object and below it, making nothing once the list has room.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>The first match on this object or any parent.</summary>
     public T? GetComponentInParent<T>() where T : class
     {

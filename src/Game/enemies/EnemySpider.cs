@@ -203,6 +203,8 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
         healthBar?.Init(Transform, offset);
     }
 
+    private readonly List<GiveDamageToPlayer> _touches = new(2);
+
     private void Die()
     {
         isDead = true;
@@ -232,10 +234,13 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
         }
 
         // A falling body hurts nobody.
-        foreach (var touch in GetComponentsInChildren<GiveDamageToPlayer>())
+        GameObject.GetComponentsInChildren(_touches);
+        for (var i = 0; i < _touches.Count; i++)
         {
-            touch.Enabled = false;
+            _touches[i].Enabled = false;
         }
+
+        _touches.Clear();
 
         SoundManager.PlaySfx(soundDie);
         _look?.Die();

@@ -43,16 +43,21 @@ public class EnemyJumping : Enemy
         SoundManager.PlaySfx(jumpSound);
     }
 
+    private readonly List<GiveDamageToPlayer> _touches = new(2);
+
     public override void Die()
     {
         base.Die();
         _hopping = false;
 
         // It stays where it fell, but no longer hurts by touch.
-        foreach (var touch in GameObject.GetComponentsInChildren<GiveDamageToPlayer>())
+        GameObject.GetComponentsInChildren(_touches);
+        for (var i = 0; i < _touches.Count; i++)
         {
-            touch.Enabled = false;
+            _touches[i].Enabled = false;
         }
+
+        _touches.Clear();
     }
 
     protected override void Start()
