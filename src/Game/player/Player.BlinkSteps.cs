@@ -26,9 +26,7 @@ public partial class Player
     {
         private float _time;
         private int _step;
-        private int _cycles;
-        private int _cycle;
-        private float _start;
+        private ColourTurns _turns;
 
         public object? Current { get; private set; }
 
@@ -45,32 +43,20 @@ public partial class Player
             {
                 case 0:
                     player.isBlinking = true;
-                    _cycles = (int)(_time * 0.5f / BlinkStep);
-                    _start = player.Time.Time;
-                    _cycle = 0;
+                    _turns.Begin(player, _time);
+                    _step = 1;
                     goto case 1;
                 case 1:
-                    if (_cycle < _cycles)
+                    if (_turns.Next(player, player.blinkingColor, out var wait))
                     {
-                        player.SetSpriteColor(player.blinkingColor);
-                        _step = 2;
-                        Current = player.Until(_start + (2 * _cycle + 1) * BlinkStep);
+                        Current = wait;
                         return true;
                     }
 
-                    player.SetSpriteColor(Color.White);
                     player.isBlinking = false;
-                    _step = 4;
+                    _step = 2;
                     Current = null;
                     return false;
-                case 2:
-                    player.SetSpriteColor(Color.White);
-                    _step = 3;
-                    Current = player.Until(_start + (2 * _cycle + 2) * BlinkStep);
-                    return true;
-                case 3:
-                    _cycle++;
-                    goto case 1;
                 default:
                     return false;
             }
@@ -91,9 +77,7 @@ public partial class Player
     {
         private readonly WaitForSeconds _effectTime = new(0f);
         private int _step;
-        private int _cycles;
-        private int _cycle;
-        private float _start;
+        private ColourTurns _turns;
 
         public object? Current { get; private set; }
 
@@ -113,38 +97,26 @@ public partial class Player
                     if (player.godEffectType == GodType.FX)
                     {
                         _effectTime.Seconds = player.godTimer;
-                        _step = 5;
+                        _step = 2;
                         Current = _effectTime;
                         return true;
                     }
 
-                    _cycles = (int)(player.godTimer * 0.5f / BlinkStep);
-                    _start = player.Time.Time;
-                    _cycle = 0;
+                    _turns.Begin(player, player.godTimer);
+                    _step = 1;
                     goto case 1;
                 case 1:
-                    if (_cycle < _cycles)
+                    if (_turns.Next(player, player.godBlinkColor, out var wait))
                     {
-                        player.SetSpriteColor(player.godBlinkColor);
-                        _step = 2;
-                        Current = player.Until(_start + (2 * _cycle + 1) * BlinkStep);
+                        Current = wait;
                         return true;
                     }
 
-                    player.SetSpriteColor(Color.White);
-                    goto case 5;
+                    goto case 2;
                 case 2:
-                    player.SetSpriteColor(Color.White);
-                    _step = 3;
-                    Current = player.Until(_start + (2 * _cycle + 2) * BlinkStep);
-                    return true;
-                case 3:
-                    _cycle++;
-                    goto case 1;
-                case 5:
                     player.SetGodVolume(0f);
                     player.GodMode = false;
-                    _step = 6;
+                    _step = 3;
                     Current = null;
                     return false;
                 default:
@@ -156,6 +128,41 @@ public partial class Player
         {
             _step = 0;
             Current = null;
+        }
+    }
+
+    /// <summary>
+    /// The turns of a blink: the colour and white by turns, <see cref="BlinkStep"/> each, every turn ending at its own
+    /// point of game time counted from the start (so the rate holds whatever the frame times), and white at the end.
+    /// </summary>
+    private struct ColourTurns
+    {
+        private int _turns;
+        private int _turn;
+        private float _start;
+
+        public void Begin(Player player, float time)
+        {
+            // Whole pairs of a coloured and a white turn.
+            _turns = 2 * (int)(time * 0.5f / BlinkStep);
+            _turn = 0;
+            _start = player.Time.Time;
+        }
+
+        /// <summary>Shows the next turn's colour and gives the wait to its end; false, with the sprite white again, once all are done.</summary>
+        public bool Next(Player player, Color colour, out object? wait)
+        {
+            if (_turn >= _turns)
+            {
+                player.SetSpriteColor(Color.White);
+                wait = null;
+                return false;
+            }
+
+            player.SetSpriteColor(_turn % 2 == 0 ? colour : Color.White);
+            _turn++;
+            wait = player.Until(_start + _turn * BlinkStep);
+            return true;
         }
     }
 }
