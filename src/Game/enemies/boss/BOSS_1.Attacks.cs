@@ -105,7 +105,11 @@ public partial class BOSS_1
     /// <summary>Falling volleys kept asleep: one falls at a time, and the next may come while the last one's icicles land.</summary>
     public const int VolleyReserve = 3;
 
+    /// <summary>Throws whose stones are kept asleep: a stone lives for <see cref="ts_timeToLive"/> seconds, a few throws at most.</summary>
+    public const int StoneThrowsKept = 3;
+
     private readonly Dictionary<Template, List<GameObject>> _reserve = new();
+    private readonly List<ChasingStone> _stones = new();
 
     /// <summary>Where the last boomerang turned back (its farthest point).</summary>
     public Vector3 BA_target;
@@ -164,10 +168,35 @@ public partial class BOSS_1
         for (var i = 0; i < speadBullet; i++)
         {
             var at = from + Vector3.UnitY * i * (useTrack ? 0.5f : 0f);
+            if (KeptStone() is { } kept)
+            {
+                // Aimed while asleep; it draws its speed as it wakes, as a new stone does when it is made.
+                kept.Rearm();
+                kept.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+                kept.Init(speadBullet / 2 - i, 0, useTrack);
+                Wake(kept.GameObject);
+                kept.LiveFor(ts_timeToLive);
+                continue;
+            }
+
             var stone = GameObject.Scene.Instantiate(Stone, at, Quaternion.Identity);
             stone.GetComponent<ChasingStone>()?.Init(speadBullet / 2 - i, 0, useTrack);
             stone.Destroy(ts_timeToLive);
         }
+    }
+
+    /// <summary>A kept stone not in flight (still asleep, or switched off after its last throw), or null when all are out.</summary>
+    private ChasingStone? KeptStone()
+    {
+        for (var i = 0; i < _stones.Count; i++)
+        {
+            if (_stones[i] is { GameObject.ActiveInHierarchy: false, IsDestroyed: false } stone)
+            {
+                return stone;
+            }
+        }
+
+        return null;
     }
 
     public void SpeedAttackCoAction() => StartSequence(SpeedAttackCo());
@@ -508,6 +537,34 @@ public partial class BOSS_1
         Reserve(SuperAttackBullet, 2);
         Reserve(TA_Tornado, 2);
         Reserve(fallingAttackBullet, VolleyReserve);
+        ReserveStones();
+    }
+
+    /// <summary>
+    /// The stones of <see cref="StoneThrowsKept"/> throws, made asleep (so nothing is drawn for them until they are
+    /// thrown) and switched off when done, to be thrown again; a template without a stone's behaviour is made fresh.
+    /// </summary>
+    private void ReserveStones()
+    {
+        if (Stone == null || _stones.Count > 0)
+        {
+            return;
+        }
+
+        var count = Math.Max(speadBullet, 0) * StoneThrowsKept;
+        _stones.Capacity = count;
+        for (var i = 0; i < count; i++)
+        {
+            var copy = GameObject.Scene.Instantiate(Stone, SpawnSystemHelper.ParkingPlace, Quaternion.Identity, Asleep());
+            if (copy.GetComponent<ChasingStone>() is not { } stone)
+            {
+                copy.Destroy();
+                return;
+            }
+
+            stone.KeepForThrows(ts_timeToLive);
+            _stones.Add(stone);
+        }
     }
 
     private void Reserve(Template? template, int copies)
