@@ -5,8 +5,8 @@ namespace Dartwind.Engine.Preferences;
 
 /// <summary>
 /// Preferences kept in one JSON file. The values live in memory and a change costs the caller nothing but the
-/// change itself: the file is written by a worker thread (<see cref="PreferencesWriter"/>), which writes the
-/// store whole with its values as they are when its turn comes, so a burst of changes makes one or two writes
+/// change itself: the file is written by the process's file-writing worker (<see cref="QueuedFileWrite"/>), which
+/// writes the store whole with its values as they are when its turn comes, so a burst of changes makes one or two writes
 /// and the last write always holds the last values. <see cref="Flush()"/> waits for the file, up to a bound; the
 /// game calls it when it asks for a save and as it closes.
 /// <para>
@@ -36,12 +36,7 @@ public sealed class FilePreferences : IPreferences
 
     // The worker's copy of the values it is writing; filled under the writer's gate, read by the worker alone.
     private readonly Dictionary<string, PreferenceValue> _snapshot = new(StringComparer.Ordinal);
-    private readonly Func<bool> _writePending;
-
-    // Under the writer's gate.
-    private bool _queued;
-    private bool _writing;
-    private bool _unsaved;
+    private readonly QueuedFileWrite _file;
 
     // The worker's alone.
     private bool _failing;
@@ -54,10 +49,10 @@ public sealed class FilePreferences : IPreferences
         _tempPath = _path + ".tmp";
         _log = log;
         _table = new PreferenceTable(log);
-        _writePending = () => _queued || _writing;
-        if (!PreferencesWriter.WaitIdle(WriteWait))
+        _file = new QueuedFileWrite(TakeSnapshot, WriteSnapshot);
+        if (!QueuedFileWrite.WaitAll(WriteWait))
         {
-            _log.Warning($"Preferences writes were still on their way when {_path} was opened again.");
+            _log.Warning($"Files were still being written when the preferences in {_path} were opened; they may read older values.");
         }
 
         Open();
@@ -70,7 +65,7 @@ public sealed class FilePreferences : IPreferences
 
     public void SetInt(string key, int value)
     {
-        lock (PreferencesWriter.Gate)
+        lock (QueuedFileWrite.Gate)
         {
             WriteIf(_table.SetInt(key, value));
         }
@@ -80,7 +75,7 @@ public sealed class FilePreferences : IPreferences
 
     public void SetFloat(string key, float value)
     {
-        lock (PreferencesWriter.Gate)
+        lock (QueuedFileWrite.Gate)
         {
             WriteIf(_table.SetFloat(key, value));
         }
@@ -90,7 +85,7 @@ public sealed class FilePreferences : IPreferences
 
     public void SetString(string key, string value)
     {
-        lock (PreferencesWriter.Gate)
+        lock (QueuedFileWrite.Gate)
         {
             WriteIf(_table.SetString(key, value));
         }
@@ -100,7 +95,7 @@ public sealed class FilePreferences : IPreferences
 
     public void DeleteKey(string key)
     {
-        lock (PreferencesWriter.Gate)
+        lock (QueuedFileWrite.Gate)
         {
             WriteIf(_table.DeleteKey(key));
         }
@@ -108,7 +103,7 @@ public sealed class FilePreferences : IPreferences
 
     public void DeleteAll()
     {
-        lock (PreferencesWriter.Gate)
+        lock (QueuedFileWrite.Gate)
         {
             WriteIf(_table.DeleteAll());
         }
@@ -118,7 +113,7 @@ public sealed class FilePreferences : IPreferences
     public void Flush()
     {
         // A failed write was logged by the worker; only say so when the wait ran out.
-        if (!Flush(WriteWait) && _writePending())
+        if (!Flush(WriteWait) && _file.Pending)
         {
             _log.Warning($"Preferences were not all in {_path} after {WriteWait.TotalSeconds:0} s; the write goes on.");
         }
@@ -128,41 +123,10 @@ public sealed class FilePreferences : IPreferences
     /// Waits, up to <paramref name="limit"/>, until every change so far is in the file, retrying a write that
     /// failed; true when they all are.
     /// </summary>
-    public bool Flush(TimeSpan limit)
-    {
-        lock (PreferencesWriter.Gate)
-        {
-            WriteIf(_unsaved);
-        }
-
-        bool idle = PreferencesWriter.WaitWhile(_writePending, limit);
-        lock (PreferencesWriter.Gate)
-        {
-            return idle && !_queued && !_unsaved;
-        }
-    }
-
-    /// <summary>Copies the values for the worker to write; on the worker, under the writer's gate.</summary>
-    internal void TakeSnapshot()
-    {
-        _queued = false;
-        _writing = true;
-        _snapshot.Clear();
-        foreach (var (key, value) in _table.Values)
-        {
-            _snapshot[key] = value;
-        }
-    }
-
-    /// <summary>Marks the end of a write; on the worker, under the writer's gate.</summary>
-    internal void Written(bool saved)
-    {
-        _writing = false;
-        _unsaved = !saved;
-    }
+    public bool Flush(TimeSpan limit) => _file.Flush(limit);
 
     /// <summary>Writes the values copied by <see cref="TakeSnapshot"/>; on the worker. False when it failed.</summary>
-    internal bool WriteSnapshot()
+    private bool WriteSnapshot()
     {
         try
         {
@@ -268,13 +232,22 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    /// <summary>Queues the store for a write if it changed and is not queued yet; under the writer's gate.</summary>
+    /// <summary>Copies the values for the worker to write; on the worker, under the writer's gate.</summary>
+    private void TakeSnapshot()
+    {
+        _snapshot.Clear();
+        foreach (var (key, value) in _table.Values)
+        {
+            _snapshot[key] = value;
+        }
+    }
+
+    /// <summary>Asks for a write if the values changed; under the writer's gate.</summary>
     private void WriteIf(bool changed)
     {
-        if (changed && !_queued)
+        if (changed)
         {
-            _queued = true;
-            PreferencesWriter.Enqueue(this);
+            _file.Request();
         }
     }
 
