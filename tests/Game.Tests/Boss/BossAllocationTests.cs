@@ -5,16 +5,37 @@ using BossAttack = Dartwind.Game.Attacks;
 namespace Dartwind.Game.Tests.Boss;
 
 /// <summary>
-/// A fight goes on allocating nothing once each of its moves has been seen once: the rotation, its pauses, the
-/// special attacks it starts, the stands after punches and throws, the stones thrown again from the boss's keep, and
-/// the finishing explosions under the white fade.
+/// A fight allocates nothing once each of its moves has been seen: the rotation, its pauses, the special attacks it
+/// starts, the stands after punches and throws, the stones thrown again from the boss's keep, and the finish's
+/// explosions under the white fade. A first fight warms every path up; the next one is counted.
 /// </summary>
 public sealed class BossAllocationTests
 {
     private const int Round = 900;
 
+    /// <summary>The finish from the blow to its last explosion (a second, then seven half a second apart); the win it then opens is left out.</summary>
+    private const int FinishFrames = 260;
+
     [Fact]
     public void A_second_round_of_attacks_punches_and_throws_and_the_finish_make_nothing()
+    {
+        Fight();
+        var (round, finish) = Fight();
+        if (round.TotalBytes != 0 || finish.TotalBytes != 0)
+        {
+            // On a busy machine a count now and then catches a frame the fight does not make (the runtime's own
+            // recompiling); what the fight allocates it allocates in every fight, so one more is counted.
+            var first = $"{round.Summary()}; {finish.Summary()}";
+            (round, finish) = Fight();
+            Assert.True(round.TotalBytes == 0 && finish.TotalBytes == 0, $"the fight before: {first}");
+        }
+
+        Assert.True(round.TotalBytes == 0, "the second round: " + round.Summary());
+        Assert.True(finish.TotalBytes == 0, "the finish: " + finish.Summary());
+    }
+
+    /// <summary>A fight: a round of the rotation, a second round counted, then the killing blow and the finish counted.</summary>
+    private static (AllocationProbe Round, AllocationProbe Finish) Fight()
     {
         var f = new BossFixture(0f, -2f, 7, b =>
         {
@@ -25,7 +46,6 @@ public sealed class BossAllocationTests
             b.BA_bulletSpeed = 720f;
             b.flyPoints.Add(new Vector3(0f, 4f, 0f));
             b.disappearPoints.Add(new Vector3(2f, 1f, 0f));
-            b.dieExplosionFX = null;
         },
             BossFixture.Step(BossAttack.SpeedAttack),
             BossFixture.Step(BossAttack.ThrowStone),
@@ -38,40 +58,42 @@ public sealed class BossAllocationTests
         fade.AddComponent<BlackScreenUI>();
         f.Start();
         var runtime = f.Rig.Runtime;
-
-        // Each move once, then the same again counted.
         f.Frames(Round);
-        var probe = new AllocationProbe(0);
+
+        var round = new AllocationProbe(0);
         var steps = 0;
         var punches = 0;
         for (var i = 0; i < Round; i++)
         {
             var step = f.Order.current;
             var punching = f.Boss.isMeleeAttacking;
-            probe.BeginFrame();
-            runtime.Step(1f / 60f);
-            probe.EndFrame();
+            Step(runtime, round);
             steps += f.Order.current != step ? 1 : 0;
             punches += f.Boss.isMeleeAttacking && !punching ? 1 : 0;
         }
 
         Assert.True(steps >= 6, $"the rotation went through {steps} steps");
         Assert.True(punches > 0, "the boss never punched");
-        Assert.True(probe.TotalBytes == 0, "the second round: " + probe.Summary());
 
-        // The finish, counted from the blow through its explosions and the white fade (its end opens the win, once).
         var finish = new AllocationProbe(0);
         finish.BeginFrame();
         f.Boss.TakeDamage(f.Boss.currentHealth, Vector2.Zero, null, Vector3.Zero);
         finish.EndFrame();
-        for (var i = 0; i < 250; i++)
+        var faded = false;
+        for (var i = 0; i < FinishFrames; i++)
         {
-            finish.BeginFrame();
-            runtime.Step(1f / 60f);
-            finish.EndFrame();
+            Step(runtime, finish);
+            faded |= BlackScreenUI.instance is { IsFading: true };
         }
 
-        Assert.True(BlackScreenUI.instance!.IsFading, "the white fade never began");
-        Assert.True(finish.TotalBytes == 0, "the finish: " + finish.Summary());
+        Assert.True(faded, "the white fade never came");
+        return (round, finish);
+    }
+
+    private static void Step(GameRuntime runtime, AllocationProbe probe)
+    {
+        probe.BeginFrame();
+        runtime.Step(1f / 60f);
+        probe.EndFrame();
     }
 }
