@@ -9,6 +9,9 @@ namespace Dartwind.App;
 
 public static class Program
 {
+    /// <summary>How long closing waits for the preferences file, as it does for the other files written in play.</summary>
+    private static readonly TimeSpan PreferencesWait = TimeSpan.FromSeconds(2);
+
     public static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
@@ -45,6 +48,10 @@ public static class Program
         var crashes = new CrashHandler(dataFolder, log, () => options.Frames == null);
         crashes.Install();
         var preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log);
+
+        // The preferences file is written by a worker: whatever way the process ends, the last changes reach it.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => preferences.Flush(PreferencesWait);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => preferences.Flush(PreferencesWait);
         var runtime = new GameRuntime(log, preferences);
         using var signals = AppSignals.Listen(runtime, log);
 
@@ -132,6 +139,11 @@ public static class Program
         finally
         {
             GameBoot.Shutdown();
+            if (!preferences.Flush(PreferencesWait))
+            {
+                log.Warning("The preferences had not all been saved when the game closed.");
+            }
+
             log.Flush();
         }
 

@@ -88,8 +88,8 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// After the last frame: waits a moment for the balance writes still queued to reach the account database and
-    /// the file of last-known balances, then stops the in-process withdrawal service.
+    /// After the last frame: waits a moment for the balance writes still queued to reach the account database, the
+    /// file of last-known balances and the file of kept writes, then stops the in-process withdrawal service.
     /// </summary>
     public static void Shutdown()
     {
@@ -101,6 +101,12 @@ public static class GameBoot
         if (!LastKnownPlayerData.FlushWrites(TimeSpan.FromSeconds(1)))
         {
             GameServices.Log.Warning("The last known balances had not all been saved when the game closed.");
+        }
+
+        // The kept player-data writes (and any other file written off the main thread).
+        if (!QueuedFileWrite.WaitAll(TimeSpan.FromSeconds(1)))
+        {
+            GameServices.Log.Warning("The kept player-data writes had not all been saved when the game closed.");
         }
 
         WithdrawalBoot.Stop();

@@ -26,6 +26,15 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
+    /// <summary>
+    /// Looks up which frame hooks the type overrides (once per type, by reflection) as the component is made, so a
+    /// component made ahead of play, for a pool or a first use, has paid for it before it is first added.
+    /// </summary>
+    protected Component()
+    {
+        Kind = ComponentKinds.Of(GetType());
+    }
+
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
     public Transform Transform => GameObject.Transform;
@@ -97,7 +106,6 @@ public abstract class Component
         }
 
         _gameObject = owner;
-        Kind = ComponentKinds.Of(GetType());
     }
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);

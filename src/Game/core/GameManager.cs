@@ -22,6 +22,13 @@ public sealed class GameManager : Behaviour
     private List<IListener>? _gathering;
     private Action<GameObject>? _gatherListeners;
 
+    // What each broadcast tells the listeners, made with the type: a lambda's delegate is otherwise made the first
+    // time it runs, which for a game over or a respawn is in play.
+    private static readonly Action<IListener> SendPlay = static l => l.IPlay();
+    private static readonly Action<IListener> SendSuccess = static l => l.ISuccess();
+    private static readonly Action<IListener> SendGameOver = static l => l.IGameOver();
+    private static readonly Action<IListener> SendRespawn = static l => l.IOnRespawn();
+
     public static GameManager? Instance { get; internal set; }
 
     public GameState State { get; set; } = GameState.Menu;
@@ -79,7 +86,7 @@ public sealed class GameManager : Behaviour
     {
         SoundManager.Instance?.TakeLateClips();
         State = GameState.Playing;
-        Broadcast(static l => l.IPlay());
+        Broadcast(SendPlay);
         if (playGameMusic && SoundManager.Instance != null)
         {
             if (backgroundMusics.Count > 0)
@@ -110,7 +117,7 @@ public sealed class GameManager : Behaviour
         }
 
         State = GameState.Finish;
-        Broadcast(static l => l.ISuccess());
+        Broadcast(SendSuccess);
         Invoke(nameof(FinishGame), Math.Max(0, delay));
     }
 
@@ -143,7 +150,7 @@ public sealed class GameManager : Behaviour
 
         if (forceGameOver)
         {
-            Broadcast(static l => l.IGameOver());
+            Broadcast(SendGameOver);
             ControllerInput.Instance?.StopMove();
             State = GameState.Dead;
             menuManager?.GameOver();
@@ -310,7 +317,7 @@ public sealed class GameManager : Behaviour
     private IEnumerator ContinueSequence()
     {
         Runtime.Log.Info("ContiuneCo");
-        Broadcast(static l => l.IOnRespawn());
+        Broadcast(SendRespawn);
         menuManager?.OpenSaveMe(false);
         Player?.RespawnAt(currentCheckpoint);
         yield return new WaitForSeconds(1.5f);

@@ -122,8 +122,11 @@ public class CameraPlay_Shake : Behaviour
         }
     }
 
-    /// <summary>Scratch for the camera's other shakes (game code runs on one thread).</summary>
-    private static readonly List<CameraPlay_Shake> Others = new();
+    /// <summary>
+    /// Scratch for the camera's other shakes (game code runs on one thread), with room for more than run at once, so
+    /// the first shake of a run does not grow it.
+    /// </summary>
+    private static readonly List<CameraPlay_Shake> Others = new(2 * MadeAhead);
 
     protected override void Update()
     {

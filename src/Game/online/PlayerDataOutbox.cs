@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Dartwind.Engine;
 using Dartwind.Engine.Logging;
 using Dartwind.Game.Platform;
 
@@ -10,7 +11,8 @@ namespace Dartwind.Game;
 /// again with a growing pause (2, 4, 8 ... 60 seconds of real time) until they land. Only the latest value of a key
 /// is kept, and a later write of the key that lands drops the pending one. Each entry belongs to the player it was
 /// written for and is sent again only while that player is signed in. Main thread only; writes travel in records
-/// kept for reuse, so sending a balance in play allocates nothing on this thread.
+/// kept for reuse and the file is written by the process's file-writing worker, so sending a balance in play, and
+/// keeping it when it fails, allocates nothing on this thread.
 /// </summary>
 public sealed class PlayerDataOutbox
 {
@@ -23,12 +25,18 @@ public sealed class PlayerDataOutbox
     private readonly string _path;
     private readonly Log _log;
     private readonly Func<double> _now;
-    private readonly Dictionary<(string Player, string Key), Entry> _pending = new();
+    // Changed under the file writer's gate, whose worker copies it for the file.
+    private readonly Dictionary<(string Player, string Key), Kept> _pending = new(16);
+    private readonly Stack<Kept> _spare = new(16);
     private readonly Dictionary<(string Player, string Key), long> _latest = new(16);
     private readonly HashSet<(string Player, string Key)> _retrying = new(16);
     private readonly Stack<Slot> _free = new(RecordsKept);
-    private readonly List<Entry> _due = new(16);
+    private readonly List<Kept> _due = new(16);
     private readonly Func<PlayerDataWrite, string?> _describe = Describe;
+    private readonly QueuedFileWrite _file;
+
+    // The worker's copy of the kept writes, in the order they were made.
+    private readonly List<Entry> _snapshot = new(16);
     private long _sequence;
     private double _delay = FirstDelay;
     private double _nextAttempt;
@@ -45,6 +53,12 @@ public sealed class PlayerDataOutbox
             _free.Push(new Slot(this));
         }
 
+        _file = new QueuedFileWrite(TakeSnapshot, WriteSnapshot);
+        if (!QueuedFileWrite.WaitAll(TimeSpan.FromSeconds(5)))
+        {
+            _log.Warning("Files were still being written when the kept player-data writes were read; they may be older.");
+        }
+
         Load();
         _nextAttempt = _now();
     }
@@ -55,6 +69,12 @@ public sealed class PlayerDataOutbox
 
     /// <summary>The pause before the next attempt, in seconds.</summary>
     public double CurrentDelay => _delay;
+
+    /// <summary>
+    /// Waits, up to <paramref name="limit"/>, until the file holds the kept writes as they are now (trying again a
+    /// write of it that failed); true when it does.
+    /// </summary>
+    public bool Flush(TimeSpan limit) => _file.Flush(limit);
 
     /// <summary>
     /// Sends a fresh value of <paramref name="key"/> for <paramref name="player"/> through <paramref name="backend"/>;
@@ -167,8 +187,7 @@ public sealed class PlayerDataOutbox
         {
             if (_pending.TryGetValue(id, out var old) && old.Seq <= seq)
             {
-                _pending.Remove(id);
-                Save();
+                Drop(id, old);
             }
 
             onLanded?.Invoke(write);
@@ -192,8 +211,7 @@ public sealed class PlayerDataOutbox
             _nextAttempt = _now() + _delay;
         }
 
-        _pending[id] = new Entry(write.Player, write.Key, write.Text, seq);
-        Save();
+        Keep(id, write.Text, seq);
         _log.Warning(write.Note ?? string.Empty);
     }
 
@@ -216,8 +234,7 @@ public sealed class PlayerDataOutbox
 
             if (current)
             {
-                _pending.Remove(id);
-                Save();
+                Drop(id, entry!);
             }
         }
         else
@@ -246,7 +263,7 @@ public sealed class PlayerDataOutbox
             {
                 var id = (e.Player, e.Key);
                 var seq = ++_sequence;
-                _pending[id] = e with { Seq = seq };
+                _pending[id] = new Kept(e.Player, e.Key, e.Value, seq);
                 _latest[id] = seq;
             }
         }
@@ -256,28 +273,96 @@ public sealed class PlayerDataOutbox
         }
     }
 
-    private void Save()
+    /// <summary>Keeps <paramref name="text"/> as the write of <paramref name="id"/> to send again, in a record kept for reuse.</summary>
+    private void Keep((string Player, string Key) id, string text, long seq)
+    {
+        lock (QueuedFileWrite.Gate)
+        {
+            if (!_pending.TryGetValue(id, out var kept))
+            {
+                kept = _spare.Count > 0 ? _spare.Pop() : new Kept();
+                _pending[id] = kept;
+            }
+
+            kept.Set(id.Player, id.Key, text, seq);
+            _file.Request();
+        }
+    }
+
+    private void Drop((string Player, string Key) id, Kept kept)
+    {
+        lock (QueuedFileWrite.Gate)
+        {
+            _pending.Remove(id);
+            _file.Request();
+        }
+
+        _spare.Push(kept);
+    }
+
+    /// <summary>Copies the kept writes for the file; on the file writer, under its gate.</summary>
+    private void TakeSnapshot()
+    {
+        _snapshot.Clear();
+        foreach (var kept in _pending.Values)
+        {
+            _snapshot.Add(new Entry(kept.Player, kept.Key, kept.Value, kept.Seq));
+        }
+    }
+
+    /// <summary>Writes the copy, or removes the file when nothing is kept; on the file writer.</summary>
+    private bool WriteSnapshot()
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            if (_pending.Count == 0)
+            if (_snapshot.Count == 0)
             {
                 File.Delete(_path);
-                return;
+                return true;
             }
 
+            _snapshot.Sort(static (a, b) => a.Seq.CompareTo(b.Seq));
             var temporary = _path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_pending.Values.OrderBy(e => e.Seq).ToList()));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(_snapshot));
             File.Move(temporary, _path, overwrite: true);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             _log.Error($"The kept player-data writes could not be saved ({e.Message}).");
+            return false;
         }
     }
 
+    /// <summary>A kept write as the file holds it.</summary>
     private sealed record Entry(string Player, string Key, string Value, long Seq);
+
+    /// <summary>A kept write waiting to be sent again; reused once it lands or is dropped.</summary>
+    private sealed class Kept
+    {
+        public Kept()
+        {
+        }
+
+        public Kept(string player, string key, string value, long seq) => Set(player, key, value, seq);
+
+        public string Player { get; private set; } = string.Empty;
+
+        public string Key { get; private set; } = string.Empty;
+
+        public string Value { get; private set; } = string.Empty;
+
+        public long Seq { get; private set; }
+
+        public void Set(string player, string key, string value, long seq)
+        {
+            Player = player;
+            Key = key;
+            Value = value;
+            Seq = seq;
+        }
+    }
 
     /// <summary>A write record kept for reuse, with what its answer is to tell once it lands.</summary>
     private sealed class Slot

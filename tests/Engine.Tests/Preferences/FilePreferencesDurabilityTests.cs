@@ -146,7 +146,9 @@ public sealed class FilePreferencesDurabilityTests : IDisposable
     {
         using var scratch = new TempFolder();
         string path = scratch.File("prefs.json");
-        changes(new FilePreferences(path, _log));
+        var prefs = new FilePreferences(path, _log);
+        changes(prefs);
+        prefs.Flush();
         return File.ReadAllBytes(path);
     }
 }

@@ -62,6 +62,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests
         var prefs = Create();
         prefs.SetInt("a", 1);
         prefs.SetString("b", "two");
+        prefs.Flush();
 
         using var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
         Assert.Equal(1, document.RootElement.GetProperty("version").GetInt32());
@@ -74,6 +75,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests
     {
         var prefs = Create();
         prefs.SetInt("a", 1);
+        prefs.Flush();
         var written = File.GetLastWriteTimeUtc(PrefsPath);
         File.SetLastWriteTimeUtc(PrefsPath, written.AddHours(-1));
 
@@ -89,6 +91,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests
     {
         var prefs = Create();
         prefs.SetInt("coins", 1);
+        prefs.Flush();
         // A folder where the temporary file must go makes every write fail, even for root.
         Directory.CreateDirectory(PrefsPath + ".tmp");
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Dartwind.Backend;
+using Dartwind.Engine.Logging;
+using Dartwind.Engine.Preferences;
 using Xunit.Abstractions;
 
 namespace Dartwind.Game.Tests.AppProcess;
@@ -72,6 +74,10 @@ public sealed class AppProcessTests : IDisposable
         var service = new BackendService(new BackendOptions { DataFolder = _data });
         var guest = service.LoginWithCustomId(File.ReadAllText(Path.Combine(_data, "device-id")).Trim(), createAccount: false);
         Assert.Equal("150", service.GetUserData(guest.SessionTicket)["Coin"]);
+
+        // The window's size, stored as the last change before the game closed, is in the file the next start reads.
+        var preferences = new FilePreferences(Path.Combine(_data, "preferences.json"), new Log());
+        Assert.True(preferences.HasKey(PlayerOptions.WindowWidthKey), "the window size stored on closing was lost");
 
         const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         Assert.Equal(owner | UnixFileMode.UserExecute, File.GetUnixFileMode(_data));

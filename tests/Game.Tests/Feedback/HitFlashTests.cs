@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Animation;
 using Dartwind.Engine.Drawing;
 using Dartwind.Game.Content;
 using Dartwind.Game.Tests.Attacks;
@@ -46,5 +47,29 @@ public sealed class HitFlashTests
         Assert.Equal(0f, white.Texture.GetPixel(1, 0).A);
         Assert.Same(white, SpriteSilhouette.WhiteOf(sprite));
         Assert.Same(white.Texture, SpriteSilhouette.WhiteOf(texture));
+    }
+
+    [Fact]
+    public void Every_frame_of_the_targets_animations_has_its_silhouette_when_the_flash_wakes_so_a_first_hit_makes_none()
+    {
+        var scene = new AttackScene();
+        var walk = Enumerable.Range(0, 2).Select(i => Sprite.Create(new Texture($"walk{i}", 4, 4))).ToArray();
+        var die = Sprite.Create(new Texture("die", 4, 4));
+        var controller = new AnimatorController("foe");
+        controller.AddState("walk", new AnimationClip("walk", walk));
+        controller.AddState("die", new AnimationClip("die", [die]));
+        var foe = new GameObject("foe", scene.Rig.Runtime.ActiveScene);
+        foe.AddComponent<SpriteRenderer>().Sprite = walk[0];
+        foe.AddComponent<Animator>().Controller = controller;
+        var flash = foe.AddComponent<HitFlash>();
+
+        Assert.Same(SpriteSilhouette.WhiteOf(walk[0]), flash.Overlay!.Sprite);
+        Assert.False(flash.Overlay.Enabled);
+        foreach (var frame in walk.Append(die))
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SpriteSilhouette.WhiteOf(frame);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 }

@@ -25,6 +25,7 @@ public sealed class PlayerDataOutboxTests : IDisposable
         _rig.Database.SetToken = 250;
         _rig.Settle();
         Assert.Equal([(_player, "Token", "250")], Outbox.Pending);
+        Assert.True(Outbox.Flush(TimeSpan.FromSeconds(10)));
         Assert.Contains("250", File.ReadAllText(_rig.OutboxPath));
 
         var pauses = new List<double>();
@@ -47,6 +48,7 @@ public sealed class PlayerDataOutboxTests : IDisposable
 
         Assert.Equal("250", _rig.Service.PeekUserData(_player)["Token"]);
         Assert.Empty(Outbox.Pending);
+        Assert.True(Outbox.Flush(TimeSpan.FromSeconds(10)));
         Assert.False(File.Exists(_rig.OutboxPath));
     }
 

@@ -1,4 +1,5 @@
 using Dartwind.Engine;
+using Dartwind.Engine.Animation;
 using Dartwind.Engine.Drawing;
 
 namespace Dartwind.Game;
@@ -7,7 +8,9 @@ namespace Dartwind.Game;
 /// Makes an object flash white for a moment when it is hit: add it beside the object's sprite and call
 /// <see cref="Flash"/> from <c>TakeDamage</c>. A white silhouette of the sprite (following its animation frame and
 /// flips) is drawn just above it and fades out over <see cref="duration"/> seconds of real time, so a hit-stop does
-/// not hold it. The overlay object is made when the component wakes; nothing is made per hit.
+/// not hold it. The overlay object is made when the component wakes, with the silhouettes of every frame the
+/// target's animations can show (and the overlay holding one, so the window uploads its texture with the level's
+/// art): nothing is made per hit, nor on the first.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
@@ -19,6 +22,10 @@ public sealed class HitFlash : Behaviour
 
     private SpriteRenderer? _overlay;
     private float _left;
+
+    /// <summary>Scratch for the animators looked at on wake.</summary>
+    [ThreadStatic]
+    private static List<Animator>? _animators;
 
     /// <summary>True while a flash is showing.</summary>
     public bool IsFlashing => _left > 0f;
@@ -50,6 +57,39 @@ public sealed class HitFlash : Behaviour
         var holder = new GameObject("HitFlash", target.Transform);
         _overlay = holder.AddComponent<SpriteRenderer>();
         _overlay.Enabled = false;
+        PrepareSilhouettes(target);
+        _overlay.Sprite = target.Sprite == null ? null : SpriteSilhouette.WhiteOf(target.Sprite);
+    }
+
+    /// <summary>Makes the silhouette of every frame the animators driving <paramref name="sprite"/> can show.</summary>
+    private void PrepareSilhouettes(SpriteRenderer sprite)
+    {
+        var animators = _animators ??= [];
+        GameObject.GetComponentsInChildren(animators, includeInactive: true);
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var animator = animators[i];
+            var drives = animator.Target ?? animator.GameObject.GetComponent<SpriteRenderer>() ?? animator.GameObject.GetComponentInChildren<SpriteRenderer>(true);
+            if (drives != sprite || animator.Controller is not { } controller)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < controller.States.Count; s++)
+            {
+                if (controller.States[s].Clip is not { } clip)
+                {
+                    continue;
+                }
+
+                for (var f = 0; f < clip.Frames.Count; f++)
+                {
+                    SpriteSilhouette.WhiteOf(clip.Frames[f]);
+                }
+            }
+        }
+
+        animators.Clear();
     }
 
     protected override void LateUpdate()
