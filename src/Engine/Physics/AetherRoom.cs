@@ -73,6 +73,19 @@ internal sealed class AetherRoom
         _world.Island.Reset(_islandBodies, _islandContacts, _islandJoints, _world.ContactManager);
     }
 
+    /// <summary>Room in the world's body list for <paramref name="bodies"/> bodies, so bodies joining in play grow nothing.</summary>
+    public void ReserveBodies(int bodies)
+    {
+        var list = BodyListOf(_world.BodyList);
+        if (list.Capacity < bodies)
+        {
+            list.Capacity = bodies;
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Body> BodyListOf(BodyCollection bodies);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_contactSolver")]
     private static extern ref ContactSolver IslandSolver(Island island);
 

@@ -24,7 +24,7 @@ public abstract class Collider2D : Component
     internal PhysicsWorld2D? World;
     internal Rigidbody2D? Host;
     internal Body? OwnBody;
-    internal readonly List<ColliderPart> Parts = new();
+    internal List<ColliderPart> Parts = new();
     internal GameObject? CachedObject;
     internal Transform? CachedTransform;
     internal int Id;
@@ -41,6 +41,17 @@ public abstract class Collider2D : Component
 
     /// <summary>Set when a setting changed while the body was kept: it is built afresh when the collider comes back.</summary>
     internal bool ParkedStale;
+
+    /// <summary>
+    /// Fixtures (with no body) kept when the collider left its body, or made ahead for it, and the map into body
+    /// space they were made for: the collider takes them again when it joins a body under the same map.
+    /// </summary>
+    internal List<ColliderPart> KeptParts = new();
+
+    internal Matrix3x2 KeptMap;
+
+    /// <summary>The static body of its own kept when the collider left the world (or made ahead for it).</summary>
+    internal Body? KeptBody;
 
     /// <summary>A trigger reports overlaps (OnTrigger hooks) and lets everything pass through it.</summary>
     public bool IsTrigger
@@ -119,6 +130,8 @@ public abstract class Collider2D : Component
     {
         World?.Unregister(this);
         ParkedIn?.ReleaseParked(this, OwnBody);
+        KeptParts.Clear();
+        KeptBody = null;
     }
 
     internal override void OnSceneChanged(Scene from, Scene to)
@@ -137,6 +150,7 @@ public abstract class Collider2D : Component
     {
         _shapeProblemReported = false;
         ParkedStale = true;
+        KeptParts.Clear();
         World?.OnColliderShapeChanged(this);
     }
 

@@ -17,6 +17,7 @@ internal sealed class ColliderPart
         Radius = radius;
         Points = points;
         Proxy = new DistanceProxy(fixture.Shape, 0);
+        MadeDensity = fixture.Shape.Density;
         fixture.Tag = this;
         IsAxisBox = radius == 0f && points.Length == 4 && IsAxisAligned(points, out BoxMin, out BoxMax);
     }
@@ -31,6 +32,9 @@ internal sealed class ColliderPart
     public readonly Vector2 BoxMin;
 
     public readonly Vector2 BoxMax;
+
+    /// <summary>The shape's density as it was made, given back when the part is taken again (bodies spread their mass over it).</summary>
+    public readonly float MadeDensity;
 
     public Collider2D Collider { get; }
 

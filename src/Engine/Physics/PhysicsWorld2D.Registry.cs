@@ -56,21 +56,41 @@ public sealed partial class PhysicsWorld2D
             return true;
         }
 
-        world.ReleaseParked(c, body);
+        world.ReleaseParked(c, body, keep: true);
         return false;
     }
 
-    /// <summary>Lets go of the body a collider kept while switched off (it is being destroyed, or changed).</summary>
-    internal void ReleaseParked(Collider2D c, nkast.Aether.Physics2D.Dynamics.Body? body)
+    /// <summary>
+    /// Lets go of the body a collider kept switched off in the world (it is being destroyed, or it comes back moved
+    /// or changed). With <paramref name="keep"/> the body and, unless the shape changed, the fixtures are taken out
+    /// of the world but kept, to serve again when they fit.
+    /// </summary>
+    internal void ReleaseParked(Collider2D c, nkast.Aether.Physics2D.Dynamics.Body? body, bool keep = false)
     {
         c.ParkedIn = null;
+        var stale = c.ParkedStale;
         c.ParkedStale = false;
         if (!Unloading)
         {
-            RemoveParts(c);
+            if (keep && !stale)
+            {
+                SetPartsAside(c);
+            }
+            else
+            {
+                RemoveParts(c);
+            }
+
             if (body != null && body.World == _world)
             {
-                _world.Remove(body);
+                if (keep && !c.IsDestroyed)
+                {
+                    BodyReuse.Keep(_world, body, ref c.KeptBody);
+                }
+                else
+                {
+                    _world.Remove(body);
+                }
             }
         }
 
@@ -119,7 +139,7 @@ public sealed partial class PhysicsWorld2D
         rb.World?.Unregister(rb);
         var transform = rb.Transform;
         var frame = Frame2D.FromMatrix(transform.WorldMatrix);
-        var body = _world.CreateBody(frame.Position.ToAether(), frame.Angle, ToAether(rb.BodyType));
+        var body = BodyReuse.Take(_world, ref rb.KeptBody, frame.Position.ToAether(), frame.Angle, ToAether(rb.BodyType));
         body.IgnoreGravity = true;
         body.Tag = rb;
         rb.World = this;
@@ -172,7 +192,12 @@ public sealed partial class PhysicsWorld2D
 
         if (!Unloading)
         {
-            _world.Remove(rb.Body!);
+            // Kept for the rigidbody's return (switched on again, or woken), unless it is going for good.
+            BodyReuse.Keep(_world, rb.Body!, ref rb.KeptBody);
+            if (rb.IsDestroyed)
+            {
+                rb.KeptBody = null;
+            }
         }
 
         var last = _bodies[^1];
@@ -315,7 +340,7 @@ public sealed partial class PhysicsWorld2D
 
         var transform = c.CachedTransform!;
         var frame = Frame2D.FromMatrix(transform.WorldMatrix);
-        var body = _world.CreateBody(frame.Position.ToAether(), frame.Angle, BodyType.Static);
+        var body = BodyReuse.Take(_world, ref c.KeptBody, frame.Position.ToAether(), frame.Angle, BodyType.Static);
         c.OwnBody = body;
         Bake(c, body, frame);
         c.SyncedVersion = transform.Version;
@@ -332,7 +357,7 @@ public sealed partial class PhysicsWorld2D
 
     private void Detach(Collider2D c)
     {
-        RemoveParts(c);
+        SetPartsAside(c);
         if (c.Host != null)
         {
             var host = c.Host;
@@ -348,7 +373,11 @@ public sealed partial class PhysicsWorld2D
         {
             if (!Unloading)
             {
-                _world.Remove(c.OwnBody);
+                BodyReuse.Keep(_world, c.OwnBody, ref c.KeptBody);
+                if (c.IsDestroyed)
+                {
+                    c.KeptBody = null;
+                }
             }
 
             c.OwnBody = null;
@@ -374,12 +403,71 @@ public sealed partial class PhysicsWorld2D
     {
         RemoveParts(c);
         c.Baked = frame.Relative(Frame2D.To2D(c.CachedTransform!.WorldMatrix));
-        _baker.Bake(c, body, c.Baked);
+        if (!TakeKeptParts(c, body))
+        {
+            _baker.Bake(c, body, c.Baked);
+        }
+
         ApplyFilter(c);
         foreach (var part in c.Parts)
         {
             ApplyMaterial(c, part.Fixture);
         }
+    }
+
+    /// <summary>
+    /// Puts the fixtures the collider kept (or had made ahead) on <paramref name="body"/> when they were made for the
+    /// map it now has into that body, exactly: they are then what baking would make. Kept fixtures that do not fit
+    /// are let go.
+    /// </summary>
+    private static bool TakeKeptParts(Collider2D c, Body body)
+    {
+        var kept = c.KeptParts;
+        if (kept.Count == 0)
+        {
+            return false;
+        }
+
+        if (c.KeptMap != c.Baked)
+        {
+            kept.Clear();
+            return false;
+        }
+
+        foreach (var part in kept)
+        {
+            var shape = part.Fixture.Shape;
+            if (shape.Density != part.MadeDensity)
+            {
+                shape.Density = part.MadeDensity;
+            }
+
+            FixtureReuse.MakeNew(part.Fixture);
+            body.Add(part.Fixture);
+        }
+
+        (c.Parts, c.KeptParts) = (kept, c.Parts);
+        c.KeptParts.Clear();
+        return true;
+    }
+
+    /// <summary>Takes the collider's fixtures off their body and keeps them for its return (all let go while the scene unloads).</summary>
+    private void SetPartsAside(Collider2D c)
+    {
+        if (Unloading || c.IsDestroyed || c.Parts.Count == 0)
+        {
+            RemoveParts(c);
+            return;
+        }
+
+        foreach (var part in c.Parts)
+        {
+            part.Fixture.Body?.Remove(part.Fixture);
+        }
+
+        c.KeptParts.Clear();
+        (c.Parts, c.KeptParts) = (c.KeptParts, c.Parts);
+        c.KeptMap = c.Baked;
     }
 
     private void RemoveParts(Collider2D c)

@@ -35,8 +35,10 @@ public sealed partial class PhysicsWorld2D
     private const int BodyRoom = 64;
     private const int ScratchRoom = 16;
     private const int RoomSteps = 60;
+    private const int MinimumMoveRoom = 128;
 
     private readonly World _world;
+    private readonly ObservedBroadPhase _observedBroadPhase;
     private readonly PhysicsSettings _settings;
     private readonly ContactTracker _contacts;
     private readonly ShapeBaker _baker = new();
@@ -63,7 +65,8 @@ public sealed partial class PhysicsWorld2D
         Log = scene.Runtime.Log;
         _settings = scene.Runtime.Physics;
         _matrixVersion = _settings.MatrixVersion;
-        _world = new World(new ObservedBroadPhase(_timeOfImpact.OnPairsUpdated)) { Gravity = AetherVector2.Zero };
+        _observedBroadPhase = new ObservedBroadPhase(_timeOfImpact.OnPairsUpdated);
+        _world = new World(_observedBroadPhase) { Gravity = AetherVector2.Zero };
         _timeOfImpact.Attach(_world);
         _room = new AetherRoom(_world);
         _contacts = new ContactTracker(scene.Runtime);
@@ -185,6 +188,10 @@ public sealed partial class PhysicsWorld2D
         {
             return;
         }
+
+        // Bodies made ahead (and kept) join the list when their objects are switched on.
+        _room.ReserveBodies(2 * (_world.BodyList.Count + _madeAhead));
+        _observedBroadPhase.Reserve(Math.Max(MinimumMoveRoom, _observedBroadPhase.ProxyCount));
 
         if (_colliders.Capacity < 2 * _colliders.Count)
         {

@@ -27,6 +27,9 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsWorld2D? World;
     internal Body? Body;
+
+    /// <summary>The Aether body kept while the rigidbody is out of the world (or made ahead for it), taken again when it comes back.</summary>
+    internal Body? KeptBody;
     internal readonly List<Collider2D> Colliders = new();
     internal Transform? CachedTransform;
     internal int RegistryIndex = -1;
@@ -343,7 +346,11 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
-    protected internal override void OnDestroy() => World?.Unregister(this);
+    protected internal override void OnDestroy()
+    {
+        World?.Unregister(this);
+        KeptBody = null;
+    }
 
     internal override void OnSceneChanged(Scene from, Scene to)
     {

@@ -22,11 +22,19 @@ internal sealed class ShapeBaker
     private Body? _body;
     private Matrix3x2 _map;
 
-    public void Bake(Collider2D collider, Body body, in Matrix3x2 map)
+    /// <summary>Whether the last bake met a problem with the shape (reported through the collider when it is in a world).</summary>
+    public bool HadProblem { get; private set; }
+
+    /// <summary>
+    /// Adds the collider's fixtures to <paramref name="body"/>; with no body the fixtures are made loose, to be
+    /// added to one later.
+    /// </summary>
+    public void Bake(Collider2D collider, Body? body, in Matrix3x2 map)
     {
         _collider = collider;
         _body = body;
         _map = map;
+        HadProblem = false;
         try
         {
             collider.BuildShape(this);
@@ -80,7 +88,7 @@ internal sealed class ShapeBaker
         }
 
         var shape = new CircleShape(radius, 1f) { Position = center.ToAether() };
-        var fixture = _body!.CreateFixture(shape);
+        var fixture = NewFixture(shape);
         _collider!.Parts.Add(new ColliderPart(_collider, fixture, radius, [center]));
     }
 
@@ -109,12 +117,16 @@ internal sealed class ShapeBaker
                 shape.Vertex3 = _buffer[i + 2].ToAether();
             }
 
-            var fixture = _body!.CreateFixture(shape);
+            var fixture = NewFixture(shape);
             _collider!.Parts.Add(new ColliderPart(_collider, fixture, 0f, [_buffer[i], _buffer[i + 1]]));
         }
     }
 
-    public void Problem(string message) => _collider?.ReportShapeProblem(message);
+    public void Problem(string message)
+    {
+        HadProblem = true;
+        _collider?.ReportShapeProblem(message);
+    }
 
     public static float SignedArea(ReadOnlySpan<Vector2> points)
     {
@@ -137,8 +149,16 @@ internal sealed class ShapeBaker
             vertices.Add(p.ToAether());
         }
 
-        var fixture = _body!.CreateFixture(new PolygonShape(vertices, 1f));
+        var fixture = NewFixture(new PolygonShape(vertices, 1f));
         _collider!.Parts.Add(new ColliderPart(_collider, fixture, 0f, points.ToArray()));
+    }
+
+    /// <summary>What <c>Body.CreateFixture</c> does, the body being optional.</summary>
+    private Fixture NewFixture(Shape shape)
+    {
+        var fixture = new Fixture(shape);
+        _body?.Add(fixture);
+        return fixture;
     }
 
     /// <summary>Maps the points into body space, dropping any that sit on the previous one; returns how many are left.</summary>

@@ -37,7 +37,7 @@ public sealed class Menu_GUI : Behaviour
     private static readonly TextCache<(int Bullets, int Limit)> DartsTexts = new();
 
     /// <summary>How many coin counts above the balance at the level's start have their text made before play.</summary>
-    private const int CoinsAhead = 1000;
+    internal const int CoinsAhead = 1000;
 
     /// <summary>Lives above those at the level's start whose counts are made before play.</summary>
     private const int LivesAhead = 10;

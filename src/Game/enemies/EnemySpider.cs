@@ -87,6 +87,7 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
             downPoint = placed + localDownPoint;
             _look = GetComponent<EnemyLook>();
             MakeHealthBar();
+            MakeFallingBody();
             if (attackType == AttackType.DetectPlayer)
             {
                 checkTargetHelper ??= GetComponent<CheckTargetHelper>();
@@ -205,6 +206,21 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
 
     private readonly List<GiveDamageToPlayer> _touches = new(2);
 
+    /// <summary>
+    /// The body a dead spider falls with, made as it is placed, switched off (a switched-off body neither moves nor
+    /// carries the colliders), so the death only switches it on.
+    /// </summary>
+    private void MakeFallingBody()
+    {
+        if (GetComponent<Rigidbody2D>() != null)
+        {
+            return;
+        }
+
+        GameObject.AddComponent<Rigidbody2D>(static b => b.Enabled = false);
+        GameObject.Scene.Physics.MakeBodiesAhead(GameObject);
+    }
+
     private void Die()
     {
         isDead = true;
@@ -216,6 +232,7 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
 
         isMoving = false;
         var body = GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
+        body.Enabled = true;
         body.BodyType = RigidbodyType2D.Dynamic;
         body.GravityScale = 2f;
         body.Velocity = new Vector2(0f, 5f);

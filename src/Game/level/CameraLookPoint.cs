@@ -51,6 +51,12 @@ public partial class CameraLookPoint : Behaviour
     {
         mainCamera ??= CameraFollow.Instance;
         _show ??= new ShowSteps(this);
+
+        // The gate shuts in play: its wall is made now, switched off, so shutting it makes nothing.
+        if (theGate is { ActiveSelf: false, IsDestroyed: false })
+        {
+            GameObject.Scene.Physics.MakeBodiesAhead(theGate);
+        }
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -95,6 +95,10 @@ public class SpawnSystemHelper : Behaviour
             copy.SetActive(false);
             copies.Add(copy);
             pool._copies.Add(copy);
+            copy.GetComponent<ItemType>()?.ReadyToDrop();
+
+            // Its bodies and shapes are made now, switched off with it, so handing it out makes none.
+            copy.Scene.Physics.MakeBodiesAhead(copy);
         }
     }
 

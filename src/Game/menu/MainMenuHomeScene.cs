@@ -39,6 +39,9 @@ public sealed class MainMenuHomeScene : Behaviour
     public GameObject? giftPanel;
     public GameObject? emailogin;
     public Template? toastPrefab;
+
+    // The toasts made so far, shown again once their life is over.
+    private readonly List<Toast> _toasts = new(4);
     public UIImage? soundImage;
     public UIImage? musicImage;
     public Sprite? soundImageOn;
@@ -303,8 +306,24 @@ public sealed class MainMenuHomeScene : Behaviour
             return;
         }
 
+        // A toast whose life is over is shown again rather than a new one made.
+        foreach (var kept in _toasts)
+        {
+            if (kept.Spent)
+            {
+                kept.ShowAgain(message);
+                return;
+            }
+        }
+
         var go = Runtime.Instantiate(toastPrefab, Vector3.Zero, Quaternion.Identity, StartMenu.Transform);
-        go.GetComponent<Toast>()?.ShowToast(message);
+        var toast = go.GetComponent<Toast>();
+        if (toast != null)
+        {
+            toast.Kept = true;
+            _toasts.Add(toast);
+            toast.ShowToast(message);
+        }
     }
 
     private void ShowSwitchPictures()

@@ -84,6 +84,12 @@ public partial class ItemType
                     item._touchAreaMade = true;
                     item.AddTouchArea(shape);
                 }
+                else if (item._touchArea is { Enabled: false } readied)
+                {
+                    // Made switched off with the pool's copy: its first drop switches it on.
+                    item._touchArea = null;
+                    readied.Enabled = true;
+                }
             }
 
             var speed = new Vector2(item.Runtime.Random.Range(-item.forceSpawn.X, item.forceSpawn.X), item.forceSpawn.Y);
@@ -92,6 +98,7 @@ public partial class ItemType
                 b.BodyType = RigidbodyType2D.Dynamic;
                 b.FreezeRotation = true;
             });
+            item.rig.Enabled = true;
             item.rig.Velocity = speed;
             _step = 1;
             Current = _launch;

@@ -34,6 +34,9 @@ public partial class ItemType : Behaviour
     private bool _lived;
     private bool _touchAreaMade;
 
+    /// <summary>The touch area made switched off ahead of the first drop (see <see cref="ReadyToDrop"/>).</summary>
+    private Collider2D? _touchArea;
+
     private AppearSteps Appearing => _appearSteps ??= new AppearSteps(this);
 
     /// <summary>Set by whoever drops the item, before its first frame.</summary>
@@ -44,6 +47,28 @@ public partial class ItemType : Behaviour
         {
             forceSpawn = pushForce;
         }
+    }
+
+    /// <summary>
+    /// For a copy made switched off for the level's pool of drops: the touch area and the body a drop's first start
+    /// adds are added now, switched off, so that start switches them on instead of making them.
+    /// </summary>
+    public void ReadyToDrop()
+    {
+        if (_touchAreaMade || rig != null || GetComponent<Collider2D>() is not { } shape)
+        {
+            return;
+        }
+
+        _touchAreaMade = true;
+        _appearSteps ??= new AppearSteps(this);
+        _touchArea = AddTouchArea(shape, switchedOn: false);
+        rig = GameObject.AddComponent<Rigidbody2D>(static b =>
+        {
+            b.BodyType = RigidbodyType2D.Dynamic;
+            b.FreezeRotation = true;
+            b.Enabled = false;
+        });
     }
 
     /// <summary>Collects the item; called by the player every physics step the item stays in its trigger area.</summary>
@@ -134,26 +159,22 @@ public partial class ItemType : Behaviour
         }
     }
 
-    private void AddTouchArea(Collider2D shape)
+    private Collider2D? AddTouchArea(Collider2D shape, bool switchedOn = true) => shape switch
     {
-        switch (shape)
+        CircleCollider2D circle => GameObject.AddComponent<CircleCollider2D>(c =>
         {
-            case CircleCollider2D circle:
-                GameObject.AddComponent<CircleCollider2D>(c =>
-                {
-                    c.Radius = circle.Radius;
-                    c.Offset = circle.Offset;
-                    c.IsTrigger = true;
-                });
-                break;
-            case BoxCollider2D box:
-                GameObject.AddComponent<BoxCollider2D>(c =>
-                {
-                    c.Size = box.Size;
-                    c.Offset = box.Offset;
-                    c.IsTrigger = true;
-                });
-                break;
-        }
-    }
+            c.Radius = circle.Radius;
+            c.Offset = circle.Offset;
+            c.IsTrigger = true;
+            c.Enabled = switchedOn;
+        }),
+        BoxCollider2D box => GameObject.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = box.Size;
+            c.Offset = box.Offset;
+            c.IsTrigger = true;
+            c.Enabled = switchedOn;
+        }),
+        _ => null,
+    };
 }

@@ -59,10 +59,9 @@ public sealed class DialogUITrigger : Behaviour
     private bool _heldRunning;
     private bool _handedOver;
 
-    // The talk's steps are made as the zone starts, so a first talk makes none in play; a zone that talks again
-    // makes its steps afresh each later time.
-    private IEnumerator? _enterSteps;
-    private IEnumerator? _finishSteps;
+    // The talk's steps are made as the zone starts and played again at every talk, so no talk makes any in play.
+    private LoopedSteps? _enterSteps;
+    private LoopedSteps? _finishSteps;
     private Player? _entering;
     private readonly WaitForSeconds _wait = new(1f);
 
@@ -70,12 +69,7 @@ public sealed class DialogUITrigger : Behaviour
     public void FinishDialog() => RunSequence(FinishSteps());
 
     /// <summary>The steps that run when the talk has ended (<see cref="FinishDialogueCo"/>), made ahead when they can be.</summary>
-    internal IEnumerator FinishSteps()
-    {
-        var steps = _finishSteps ?? FinishDialogueCo();
-        _finishSteps = null;
-        return steps;
-    }
+    internal IEnumerator FinishSteps() => _finishSteps = (_finishSteps ?? new LoopedSteps(FinishLoop)).ForNextRun();
 
     /// <summary>
     /// The camera window a zone at <paramref name="zoneX"/> pins: its left and right limits are offsets from the zone,
@@ -105,43 +99,50 @@ public sealed class DialogUITrigger : Behaviour
     }
 
     /// <summary>What runs when the talk has ended: the key, the boss, the music, the controls and the HUD.</summary>
-    public IEnumerator FinishDialogueCo()
+    public IEnumerator FinishDialogueCo() => new LoopedSteps(FinishLoop);
+
+    /// <summary>The finishing steps, a pass a run (see <see cref="LoopedSteps"/>).</summary>
+    private IEnumerator FinishLoop()
     {
-        var manager = GameManager.Instance;
-        if (givePlayerAKey && !isGaveAKey)
+        while (true)
         {
-            isGaveAKey = true;
-            GiveKey(manager);
-        }
-
-        if (activeBoss)
-        {
-            _wait.Seconds = 1f;
-            yield return _wait;
-            if (bossObject != null && !bossObject.IsDestroyed)
+            var manager = GameManager.Instance;
+            if (givePlayerAKey && !isGaveAKey)
             {
-                bossObject.Play();
+                isGaveAKey = true;
+                GiveKey(manager);
             }
-            else
+
+            if (activeBoss)
             {
-                Runtime.Log.Error($"The talk zone '{Name}' should start a boss but has none.");
+                _wait.Seconds = 1f;
+                yield return _wait;
+                if (bossObject != null && !bossObject.IsDestroyed)
+                {
+                    bossObject.Play();
+                }
+                else
+                {
+                    Runtime.Log.Error($"The talk zone '{Name}' should start a boss but has none.");
+                }
             }
-        }
 
-        SoundManager.Instance?.PauseMusic(false);
-        if (changeMusic && music != null)
-        {
-            SoundManager.PlayMusic(music, musicVolume);
-        }
+            SoundManager.Instance?.PauseMusic(false);
+            if (changeMusic && music != null)
+            {
+                SoundManager.PlayMusic(music, musicVolume);
+            }
 
-        // One frame passes first, so the key that closed the talk does not also make the player jump.
-        yield return null;
-        ControllerInput.Instance?.StopMove();
-        MenuManager.Instance?.TurnController(true);
-        MenuManager.Instance?.TurnGUI(true);
-        ReleasePlayer();
-        isTakingFinish = true;
-        isTalking = false;
+            // One frame passes first, so the key that closed the talk does not also make the player jump.
+            yield return null;
+            ControllerInput.Instance?.StopMove();
+            MenuManager.Instance?.TurnController(true);
+            MenuManager.Instance?.TurnGUI(true);
+            ReleasePlayer();
+            isTakingFinish = true;
+            isTalking = false;
+            yield return LoopedSteps.End;
+        }
     }
 
     protected override void Start()
@@ -161,8 +162,8 @@ public sealed class DialogUITrigger : Behaviour
             bossObject.GameObject.SetActive(false);
         }
 
-        _enterSteps = OnTriggerEnterCo();
-        _finishSteps = FinishDialogueCo();
+        _enterSteps = new LoopedSteps(EnterLoop);
+        _finishSteps = new LoopedSteps(FinishLoop);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -230,91 +231,91 @@ public sealed class DialogUITrigger : Behaviour
         if (player != null)
         {
             _entering = player;
-            var steps = _enterSteps ?? OnTriggerEnterCo();
-            _enterSteps = null;
-            RunSequence(steps);
+            RunSequence(_enterSteps = (_enterSteps ?? new LoopedSteps(EnterLoop)).ForNextRun());
         }
     }
 
-    private IEnumerator OnTriggerEnterCo()
+    /// <summary>The steps of the player walking in, a pass a talk (see <see cref="LoopedSteps"/>).</summary>
+    private IEnumerator EnterLoop()
     {
-        var player = _entering!;
-        _entering = null;
-        isTalking = true;
-        _handedOver = false;
-        SoundManager.PlaySfx(soundDetectPlayer, 0.8f);
-
-        var camera = CameraFollow.Instance;
-        var zoneX = Transform.Position.X;
-        var window = (Left: 0f, Right: 0f);
-        if (camera != null && (setCameraLimitMin || setCameraLimitMax))
+        while (true)
         {
-            window = CameraWindow(zoneX, limitLeftPos, limitRightPos, camera.CameraHalfWidth * 2f, camera.limitLeft, camera.limitRight);
-            if (setCameraLimitMin)
+            var player = _entering!;
+            _entering = null;
+            isTalking = true;
+            _handedOver = false;
+            SoundManager.PlaySfx(soundDetectPlayer, 0.8f);
+
+            var camera = CameraFollow.Instance;
+            var zoneX = Transform.Position.X;
+            var window = (Left: 0f, Right: 0f);
+            if (camera != null && (setCameraLimitMin || setCameraLimitMax))
             {
-                camera._min = new Vector2(window.Left, camera._min.Y);
+                window = CameraWindow(zoneX, limitLeftPos, limitRightPos, camera.CameraHalfWidth * 2f, camera.limitLeft, camera.limitRight);
+                if (setCameraLimitMin)
+                {
+                    camera._min = new Vector2(window.Left, camera._min.Y);
+                }
+
+                if (setCameraLimitMax)
+                {
+                    camera._max = new Vector2(window.Right, camera._max.Y);
+                }
             }
 
-            if (setCameraLimitMax)
+            HoldPlayer(player);
+            SoundManager.Instance?.PauseMusic(true);
+            MenuManager.Instance?.TurnController(false);
+            MenuManager.Instance?.TurnGUI(false);
+
+            if (setCameraLimitMin && camera != null)
             {
-                camera._max = new Vector2(window.Right, camera._max.Y);
-            }
-        }
+                // The camera glides to the window's left part over a second of game time, then follows again.
+                camera.isFollowing = false;
+                var from = camera.Transform.Position;
+                var to = new Vector3(window.Left + camera.CameraHalfWidth, from.Y, from.Z);
+                for (var t = 0f; t < 1f; t += Time.DeltaTime)
+                {
+                    camera.Transform.Position = Vector3.Lerp(from, to, t);
+                    yield return null;
+                }
 
-        HoldPlayer(player);
-        SoundManager.Instance?.PauseMusic(true);
-        MenuManager.Instance?.TurnController(false);
-        MenuManager.Instance?.TurnGUI(false);
-
-        if (setCameraLimitMin && camera != null)
-        {
-            yield return PanCamera(camera, window.Left + camera.CameraHalfWidth);
-        }
-
-        if (hideBossOnStart && bossObject != null && !bossObject.IsDestroyed)
-        {
-            bossObject.GameObject.SetActive(true);
-            if (showBossEffect != null)
-            {
-                Instantiate(showBossEffect, bossObject.Transform.Position, Quaternion.Identity);
+                camera.Transform.Position = to;
+                camera.isFollowing = true;
             }
 
-            SoundManager.PlaySfx(bossVisibleSound);
-            _wait.Seconds = 2f;
-            yield return _wait;
-        }
+            if (hideBossOnStart && bossObject != null && !bossObject.IsDestroyed)
+            {
+                bossObject.GameObject.SetActive(true);
+                if (showBossEffect != null)
+                {
+                    Instantiate(showBossEffect, bossObject.Transform.Position, Quaternion.Identity);
+                }
 
-        isTalk = true;
-        var lines = isFirstTalk ? dialogs : talkAgainDialogs;
-        var manager = DialogManager.Instance;
-        if (manager == null)
-        {
-            Runtime.Log.Error($"The talk zone '{Name}' has no dialog manager in its scene; the talk is skipped.");
-        }
+                SoundManager.PlaySfx(bossVisibleSound);
+                _wait.Seconds = 2f;
+                yield return _wait;
+            }
 
-        var opened = manager != null && manager.StartDialog(lines, GameObject, disableWhenDone, isFinishLevel, hideSmallFaceIcon, this);
-        isFirstTalk = false;
-        _handedOver = opened;
-        if (!opened)
-        {
-            // Nothing to show: give the player back at once.
-            RunSequence(FinishSteps());
-        }
-    }
+            isTalk = true;
+            var lines = isFirstTalk ? dialogs : talkAgainDialogs;
+            var manager = DialogManager.Instance;
+            if (manager == null)
+            {
+                Runtime.Log.Error($"The talk zone '{Name}' has no dialog manager in its scene; the talk is skipped.");
+            }
 
-    private IEnumerator PanCamera(CameraFollow camera, float targetX)
-    {
-        camera.isFollowing = false;
-        var from = camera.Transform.Position;
-        var to = new Vector3(targetX, from.Y, from.Z);
-        for (var t = 0f; t < 1f; t += Time.DeltaTime)
-        {
-            camera.Transform.Position = Vector3.Lerp(from, to, t);
-            yield return null;
-        }
+            var opened = manager != null && manager.StartDialog(lines, GameObject, disableWhenDone, isFinishLevel, hideSmallFaceIcon, this);
+            isFirstTalk = false;
+            _handedOver = opened;
+            if (!opened)
+            {
+                // Nothing to show: give the player back at once.
+                RunSequence(FinishSteps());
+            }
 
-        camera.Transform.Position = to;
-        camera.isFollowing = true;
+            yield return LoopedSteps.End;
+        }
     }
 
     private void HoldPlayer(Player player)

@@ -37,6 +37,30 @@ public sealed class StoryAllocationTests
     }
 
     [Fact]
+    public void A_zone_that_talks_again_talks_again_without_allocating()
+    {
+        using var level = new StoryLevel();
+        level.Zone(8f, z =>
+        {
+            z.canTalkAgain = true;
+            z.dialogs = StoryLevel.Lines("First time here?", "Take the <color=red>key</color>.");
+            z.talkAgainDialogs = StoryLevel.Lines("You again.", "Go <color=red>on</color>.");
+        });
+        Assert.Equal(2, Talk(level, 8f, new AllocationProbe(0)).Lines);
+        level.StandAt(14f, 30);
+        Assert.Equal(2, Talk(level, 8f, new AllocationProbe(0)).Lines);
+        level.StandAt(14f, 30);
+
+        var probe = new AllocationProbe(0);
+        var talk = Talk(level, 8f, probe);
+
+        Assert.Equal(2, talk.Lines);
+        Assert.True(talk.Closed, "the talk never closed");
+        Assert.Empty(level.Run.Errors);
+        Assert.True(probe.TotalBytes == 0, probe.Summary());
+    }
+
+    [Fact]
     public void A_hint_card_opens_and_closes_without_allocating()
     {
         using var level = new StoryLevel();

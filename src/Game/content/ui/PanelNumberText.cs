@@ -9,25 +9,29 @@ namespace Dartwind.Game.Content;
 /// </summary>
 internal sealed class PanelNumberText
 {
-    /// <summary>Lines kept at most; past that a line is made each time it is asked for.</summary>
-    public const int Capacity = 256;
+    /// <summary>Lines an instance keeps at most unless told otherwise; past that a line is made each time it is asked for.</summary>
+    public const int DefaultCapacity = 256;
 
-    private readonly Dictionary<int, string> _texts = new(Capacity);
+    private readonly Dictionary<int, string> _texts;
     private readonly Func<int, string> _make;
+    private readonly int _capacity;
 
     /// <param name="make">Writes the line for a number.</param>
-    public PanelNumberText(Func<int, string> make)
+    /// <param name="capacity">Lines kept at most.</param>
+    public PanelNumberText(Func<int, string> make, int capacity = DefaultCapacity)
     {
         _make = make;
+        _capacity = capacity;
+        _texts = new Dictionary<int, string>(capacity);
     }
 
     /// <summary>"Attempt: N", the attempts so far.</summary>
     public static PanelNumberText Attempts { get; } =
         new(n => "Attempt: " + n.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>"You have N coins" (or "1 coin").</summary>
+    /// <summary>"You have N coins" (or "1 coin"): room for two levels' worth of balances, as the HUD counts them ahead.</summary>
     public static PanelNumberText Coins { get; } =
-        new(n => "You have " + n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " coin" : " coins"));
+        new(n => "You have " + n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " coin" : " coins"), 2 * (CoinBalanceHint.CoinsAhead + 1));
 
     /// <summary>
     /// Makes the lines of <paramref name="count"/> numbers from <paramref name="from"/> on, if not made yet (as a level
@@ -42,7 +46,7 @@ internal sealed class PanelNumberText
         }
 
         // Lines of earlier levels give way when there is no room left for these.
-        if (_texts.Count + missing > Capacity)
+        if (_texts.Count + missing > _capacity)
         {
             _texts.Clear();
         }
@@ -62,7 +66,7 @@ internal sealed class PanelNumberText
         }
 
         text = _make(value);
-        if (_texts.Count < Capacity)
+        if (_texts.Count < _capacity)
         {
             _texts[value] = text;
         }
