@@ -41,7 +41,7 @@ internal static class BossBench
         var calm = FrameTimes.Measure(runtime, TimedFrames, Blink);
 
         // Hold the rotation and let every attack's projectiles loose at once.
-        boss.boss1AttackOrder?.StopSequence(boss.boss1AttackOrder.AttackCoWork);
+        boss.boss1AttackOrder?.Stop();
         boss.BA_bulletSpeed = 1f;
         boss.BoomerangAttackCoAction();
         FrameTimes.Steps(runtime, 2, Blink);

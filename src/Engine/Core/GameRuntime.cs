@@ -237,17 +237,44 @@ public sealed class GameRuntime
         (parent?.GameObject.Scene ?? ActiveScene).Instantiate(template, position, rotation, parent);
 
     /// <summary>The first active object with that name in the loaded scenes.</summary>
-    public GameObject? Find(string name)
+    public GameObject? Find(string name) => Find(ActiveScene.RootObjects, name) ?? Find(Scenes.Persistent.RootObjects, name);
+
+    // The first match in the order VisitObjects walks (parents before children, lists in order), without making anything.
+    private static GameObject? Find(IReadOnlyList<GameObject> roots, string name)
     {
-        GameObject? found = null;
-        VisitObjects(go =>
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (found == null && go.ActiveInHierarchy && go.Name == name)
+            if (FindInTree(roots[i], name) is { } found)
             {
-                found = go;
+                return found;
             }
-        }, includeInactive: false);
-        return found;
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindInTree(GameObject go, string name)
+    {
+        if (go.IsDestroyed || !go.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (go.ActiveInHierarchy && go.Name == name)
+        {
+            return go;
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindInTree(children[i].GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Every object with the tag, active ones only.</summary>

@@ -19,10 +19,12 @@ public sealed class BlackScreenUI : Behaviour
     /// <summary>The full-screen image whose colour is the fade colour.</summary>
     public UIImage? image;
 
-    private Sequence? _fade;
+    private readonly FadeSteps _fade;
+
+    public BlackScreenUI() => _fade = new FadeSteps(this);
 
     /// <summary>True while a fade is running.</summary>
-    public bool IsFading => _fade is { IsDone: false };
+    public bool IsFading => _fade.Running;
 
     /// <summary>Fades to black over <paramref name="timer"/> seconds.</summary>
     public void Show(float timer) => Show(timer, Color.Black);
@@ -62,6 +64,8 @@ public sealed class BlackScreenUI : Behaviour
         }
     }
 
+    protected override void OnDisable() => _fade.Running = false;
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -73,36 +77,86 @@ public sealed class BlackScreenUI : Behaviour
     private void FadeFrom(float from, float to, float duration)
     {
         StopSequence(_fade);
+        _fade.Running = false;
         if (canvas != null)
         {
             canvas.Alpha = from;
         }
 
-        _fade = StartSequence(Fade(from, to, duration));
+        RunSequence(_fade.From(from, to, duration));
     }
 
-    private IEnumerator Fade(float from, float to, float duration)
+    /// <summary>
+    /// A fade's steps, kept and run again by each fade: the group's alpha along the smooth curve, a frame at a time, up
+    /// to its end value (none of it when there is no group, and no more once the group is gone).
+    /// </summary>
+    private sealed class FadeSteps(BlackScreenUI screen) : IEnumerator
     {
-        var group = canvas;
-        if (group == null)
+        private CanvasGroup? _group;
+        private float _from;
+        private float _to;
+        private float _duration;
+        private float _t;
+        private bool _resumed;
+
+        public bool Running { get; set; }
+
+        public object? Current => null;
+
+        public FadeSteps From(float from, float to, float duration)
         {
-            yield break;
+            _from = from;
+            _to = to;
+            _duration = duration;
+            Reset();
+            return this;
         }
 
-        for (var t = 0f; t < 1f; t += duration > 0f ? Time.DeltaTime / duration : 1f)
+        public bool MoveNext()
         {
-            if (group.IsDestroyed)
+            if (!_resumed)
             {
-                yield break;
+                _group = screen.canvas;
+                if (_group == null)
+                {
+                    return false;
+                }
+
+                _resumed = true;
+                Running = true;
+                _t = 0f;
+            }
+            else
+            {
+                _t += _duration > 0f ? screen.Time.DeltaTime / _duration : 1f;
             }
 
-            group.Alpha = SmoothStep(from, to, t);
-            yield return null;
+            if (_group!.IsDestroyed)
+            {
+                return Finish();
+            }
+
+            if (_t < 1f)
+            {
+                _group.Alpha = SmoothStep(_from, _to, _t);
+                return true;
+            }
+
+            _group.Alpha = _to;
+            return Finish();
         }
 
-        if (!group.IsDestroyed)
+        public void Reset()
         {
-            group.Alpha = to;
+            _resumed = false;
+            _group = null;
+        }
+
+        private bool Finish()
+        {
+            Running = false;
+            _group = null;
+            return false;
         }
     }
 }

@@ -12,6 +12,9 @@ public class BossManager : Behaviour
     /// <summary>True once the fight has been started.</summary>
     public bool IsPlaying { get; private set; }
 
+    // The line logged as the fight starts, made as the level opens (the boss's name does not change in play).
+    private string? _startLine;
+
     /// <summary>Starts the fight.</summary>
     public virtual void Play()
     {
@@ -21,7 +24,11 @@ public class BossManager : Behaviour
         }
 
         IsPlaying = true;
-        Runtime.Log.Info($"The boss '{Name}' starts the fight.");
+        Runtime.Log.Info(_startLine ?? StartLine());
         GetComponent<BOSS_1>()?.Play();
     }
+
+    protected override void Start() => _startLine = StartLine();
+
+    private string StartLine() => $"The boss '{Name}' starts the fight.";
 }

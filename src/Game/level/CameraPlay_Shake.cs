@@ -96,18 +96,22 @@ public class CameraPlay_Shake : Behaviour
     /// </summary>
     internal static CameraPlay_Shake? Reuse(GameObject camera)
     {
-        if (_ended != null && _ended.Count > 0)
+        while (_ended != null && _ended.Count > 0)
         {
             var ended = _ended.Peek();
             if (ended.GameObject.Runtime != camera.Runtime)
             {
-                // Left over from another engine: let it go.
+                // Left over from another engine: let it go, and look at the next.
                 _ended.Pop();
+                continue;
             }
-            else if (ended.CanBeAddedAgain)
+
+            if (ended.CanBeAddedAgain)
             {
                 return _ended.Pop();
             }
+
+            break;
         }
 
         return _fresh != null && _fresh.Count > 0 ? _fresh.Pop() : null;

@@ -13,6 +13,9 @@ namespace Dartwind.Game;
 public class GiveDamageToPlayer : Behaviour
 {
     public bool isDestroyWhenHitPlayer;
+
+    /// <summary>With <see cref="isDestroyWhenHitPlayer"/>: switched off rather than destroyed, as its keeper throws it again.</summary>
+    public bool switchOffWhenDone;
     public Template? DestroyFx;
     public int DamageToPlayer = 35;
     public float rateDamage = 0.2f;
@@ -65,9 +68,9 @@ public class GiveDamageToPlayer : Behaviour
 
         if (isDestroyWhenHitPlayer)
         {
-            // Through the level's pool when it has the effect; a copy from the pool goes back to it (switched off).
+            // Through the level's pool when it has the effect; a copy from a pool or a keeper goes back to it (switched off).
             EffectSpawner.Place(DestroyFx, Transform.Position, GameObject.Scene);
-            if (SpawnSystemHelper.IsPooled(GameObject))
+            if (switchOffWhenDone || SpawnSystemHelper.IsPooled(GameObject))
             {
                 GameObject.SetActive(false);
             }

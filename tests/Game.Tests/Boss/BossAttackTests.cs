@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Physics;
+using Dartwind.Game.Content;
 
 namespace Dartwind.Game.Tests.Boss;
 
@@ -33,6 +34,69 @@ public class BossAttackTests
             Assert.Equal(aim.X, thrown[i].direction.X, 4);
             Assert.Equal(aim.Y, thrown[i].direction.Y, 4);
         }
+    }
+
+    [Fact]
+    public void Kept_stones_are_thrown_again_and_each_draws_its_speed_as_it_is_thrown()
+    {
+        var f = new BossFixture(bossX: 0f, playerX: -8f, tune: b =>
+        {
+            b.Stone = StoneTemplate();
+            b.speadBullet = 2;
+            b.ts_timeToLive = 1f;
+        });
+        f.Start();
+        var runtime = f.Rig.Runtime;
+        var kept = runtime.FindObjectsOfType<ChasingStone>(includeInactive: true);
+        Assert.Equal(2 * BOSS_1.StoneThrowsKept, kept.Length);
+        Assert.Empty(runtime.FindObjectsOfType<ChasingStone>());
+
+        // More throws than are kept at once, each after the last one's stones are done.
+        for (var t = 0; t <= BOSS_1.StoneThrowsKept; t++)
+        {
+            runtime.Random = new RandomSource(40 + t);
+            var expected = new RandomSource(40 + t);
+            f.Boss.AnimThrowAttack();
+
+            var thrown = runtime.FindObjectsOfType<ChasingStone>();
+            Assert.Equal(2, thrown.Length);
+            var player = f.Player.Transform.Position2D;
+            for (var i = 0; i < thrown.Length; i++)
+            {
+                Assert.Equal(expected.Range(thrown[i].speedMin, thrown[i].speedMax), thrown[i].speed);
+                var aim = Vector2.Normalize(player + new Vector2(0f, 1 - i) - thrown[i].Transform.Position2D);
+                Assert.Equal(aim.X, thrown[i].direction.X, 4);
+                Assert.Equal(aim.Y, thrown[i].direction.Y, 4);
+            }
+
+            f.Seconds(1.05f);
+            Assert.Empty(runtime.FindObjectsOfType<ChasingStone>());
+        }
+
+        // The same stones, none made or destroyed since the set-up.
+        Assert.True(kept.ToHashSet().SetEquals(runtime.FindObjectsOfType<ChasingStone>(includeInactive: true)));
+    }
+
+    [Fact]
+    public void A_kept_stone_that_hits_the_player_is_switched_off_and_thrown_again()
+    {
+        var f = new BossFixture(bossX: 0f, playerX: -4f, tune: b =>
+        {
+            b.Stone = BossTemplates.Stone;
+            b.speadBullet = 1;
+        });
+        f.Start();
+        var health = f.Player.Health;
+        f.Boss.AnimThrowAttack();
+        var stone = Assert.Single(f.Rig.Runtime.FindObjectsOfType<ChasingStone>());
+
+        Assert.True(f.Until(() => !stone.GameObject.ActiveSelf, 120) > 0);
+        Assert.Equal(health - 20, f.Player.Health);
+        Assert.False(stone.GameObject.IsDestroyed);
+
+        f.Seconds(1f);
+        f.Boss.AnimThrowAttack();
+        Assert.Same(stone, Assert.Single(f.Rig.Runtime.FindObjectsOfType<ChasingStone>()));
     }
 
     [Theory]

@@ -105,7 +105,11 @@ public partial class BOSS_1
     /// <summary>Falling volleys kept asleep: one falls at a time, and the next may come while the last one's icicles land.</summary>
     public const int VolleyReserve = 3;
 
+    /// <summary>Throws whose stones are kept asleep: a stone lives for <see cref="ts_timeToLive"/> seconds, a few throws at most.</summary>
+    public const int StoneThrowsKept = 3;
+
     private readonly Dictionary<Template, List<GameObject>> _reserve = new();
+    private readonly List<ChasingStone> _stones = new();
 
     /// <summary>Where the last boomerang turned back (its farthest point).</summary>
     public Vector3 BA_target;
@@ -142,7 +146,7 @@ public partial class BOSS_1
             return;
         }
 
-        StartSequence(DisappearCo());
+        RunSequence(_disappear.FromTheStart());
     }
 
     public void ThrowStoneCoAction()
@@ -164,17 +168,42 @@ public partial class BOSS_1
         for (var i = 0; i < speadBullet; i++)
         {
             var at = from + Vector3.UnitY * i * (useTrack ? 0.5f : 0f);
+            if (KeptStone() is { } kept)
+            {
+                // Aimed while asleep; it draws its speed as it wakes, as a new stone does when it is made.
+                kept.Rearm();
+                kept.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+                kept.Init(speadBullet / 2 - i, 0, useTrack);
+                Wake(kept.GameObject);
+                kept.LiveFor(ts_timeToLive);
+                continue;
+            }
+
             var stone = GameObject.Scene.Instantiate(Stone, at, Quaternion.Identity);
             stone.GetComponent<ChasingStone>()?.Init(speadBullet / 2 - i, 0, useTrack);
             stone.Destroy(ts_timeToLive);
         }
     }
 
-    public void SpeedAttackCoAction() => StartSequence(SpeedAttackCo());
+    /// <summary>A kept stone not in flight (still asleep, or switched off after its last throw), or null when all are out.</summary>
+    private ChasingStone? KeptStone()
+    {
+        for (var i = 0; i < _stones.Count; i++)
+        {
+            if (_stones[i] is { GameObject.ActiveInHierarchy: false, IsDestroyed: false } stone)
+            {
+                return stone;
+            }
+        }
 
-    public void SuperAttackCoAction() => StartSequence(SuperAttackCo());
+        return null;
+    }
 
-    public void FallingObjectAttackCoAction() => StartSequence(FallingObjectAttackCo());
+    public void SpeedAttackCoAction() => RunSequence(_speedAttack.FromTheStart());
+
+    public void SuperAttackCoAction() => RunSequence(_superAttack.FromTheStart());
+
+    public void FallingObjectAttackCoAction() => RunSequence(_fallingAttack.FromTheStart());
 
     public void FlyingAttackCoAction(bool throwStone, bool throwSpreadBullet)
     {
@@ -183,7 +212,9 @@ public partial class BOSS_1
             return;
         }
 
-        StartSequence(FlyingAttackCo(throwStone, throwSpreadBullet));
+        _flyThrowStone = throwStone;
+        _flySpread = throwSpreadBullet;
+        RunSequence(_flyingAttack.FromTheStart());
     }
 
     public void AnimSpreadAttack()
@@ -205,7 +236,7 @@ public partial class BOSS_1
         shot.SetActive(true);
     }
 
-    public void TORNADOAttackCoAction() => StartSequence(TornadoCo());
+    public void TORNADOAttackCoAction() => RunSequence(_tornado.FromTheStart());
 
     public void AnimTornatoAttack()
     {
@@ -223,7 +254,7 @@ public partial class BOSS_1
         SoundManager.PlaySfx(TA_sound);
     }
 
-    public void BoomerangAttackCoAction() => StartSequence(BoomerangCo());
+    public void BoomerangAttackCoAction() => RunSequence(_boomerang.FromTheStart());
 
     public void AnimBoomerang() => allowThrowObject = true;
 
@@ -242,243 +273,278 @@ public partial class BOSS_1
 
     private IEnumerator DisappearCo()
     {
-        disapearing = true;
-        SoundManager.PlaySfx(disappearSound);
-        yield return Pause(1f);
-        Transform.Position = disappearPoints[Runtime.Random.Range(0, disappearPoints.Count)];
-        SoundManager.PlaySfx(disappearSound);
-        yield return Pause(1f);
-        disapearing = false;
+        while (true)
+        {
+            disapearing = true;
+            SoundManager.PlaySfx(disappearSound);
+            yield return Pause(1f);
+            Transform.Position = disappearPoints[Runtime.Random.Range(0, disappearPoints.Count)];
+            SoundManager.PlaySfx(disappearSound);
+            yield return Pause(1f);
+            disapearing = false;
+
+            yield return ReplayableSteps.End;
+        }
     }
 
     private IEnumerator SpeedAttackCo()
     {
-        SoundManager.PlaySfx(speedAttackSound);
-        isAttackSpeed = true;
-        mulSpeed = Speed;
-        if (ghostSprite != null)
+        while (true)
         {
-            ghostSprite.allowGhost = speedAttackUseGhostFX;
-        }
+            SoundManager.PlaySfx(speedAttackSound);
+            isAttackSpeed = true;
+            mulSpeed = Speed;
+            if (ghostSprite != null)
+            {
+                ghostSprite.allowGhost = speedAttackUseGhostFX;
+            }
 
-        yield return Pause(speedAttackTime);
-        isAttackSpeed = false;
-        mulSpeed = 1f;
-        if (ghostSprite != null)
-        {
-            ghostSprite.allowGhost = false;
+            yield return Pause(speedAttackTime);
+            isAttackSpeed = false;
+            mulSpeed = 1f;
+            if (ghostSprite != null)
+            {
+                ghostSprite.allowGhost = false;
+            }
+
+            yield return ReplayableSteps.End;
         }
     }
 
     private IEnumerator SuperAttackCo()
     {
-        isSuperAttacking = true;
-        superAttackCurrentBulletNumber = 0;
-        while (superAttackCurrentBulletNumber < attackTimes && GamePlaying)
+        while (true)
         {
-            if (SuperAttackBullet != null)
+            isSuperAttacking = true;
+            superAttackCurrentBulletNumber = 0;
+            while (superAttackCurrentBulletNumber < attackTimes && GamePlaying)
             {
-                // Let go where the boss stands (a template has no placement of its own to keep).
-                LetGo(SuperAttackBullet, Transform.Position, out _);
+                if (SuperAttackBullet != null)
+                {
+                    // Let go where the boss stands (a template has no placement of its own to keep).
+                    LetGo(SuperAttackBullet, Transform.Position, out _);
+                }
+
+                if (useWaveAnimation)
+                {
+                    SetTrigger("SuperAttack");
+                }
+
+                SoundManager.PlaySfx(superAttackSound);
+                yield return Pause(delayPerAttack);
+                superAttackCurrentBulletNumber++;
             }
 
-            if (useWaveAnimation)
-            {
-                SetTrigger("SuperAttack");
-            }
+            isSuperAttacking = false;
 
-            SoundManager.PlaySfx(superAttackSound);
-            yield return Pause(delayPerAttack);
-            superAttackCurrentBulletNumber++;
+            yield return ReplayableSteps.End;
         }
-
-        isSuperAttacking = false;
     }
 
     private IEnumerator FallingObjectAttackCo()
     {
-        isFallingObjectAttack = true;
-        var player = ThePlayer;
-        if (player != null && fallingAttackBullet != null)
+        while (true)
         {
-            var at = player.Transform.Position2D;
-            var height = FallingVolleyHeight(at);
-            // Set up asleep, so the row is laid out with this boss's numbers when it wakes.
-            var place = new Vector3(at.X, at.Y + height, 0f);
-            var volley = FromReserve(fallingAttackBullet);
-            if (volley != null)
+            isFallingObjectAttack = true;
+            var player = ThePlayer;
+            if (player != null && fallingAttackBullet != null)
             {
-                volley.Transform.SetPositionAndRotation(place, Quaternion.Identity);
-                volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
-                Wake(volley);
+                var at = player.Transform.Position2D;
+                var height = FallingVolleyHeight(at);
+                // Set up asleep, so the row is laid out with this boss's numbers when it wakes.
+                var place = new Vector3(at.X, at.Y + height, 0f);
+                var volley = FromReserve(fallingAttackBullet);
+                if (volley != null)
+                {
+                    volley.Transform.SetPositionAndRotation(place, Quaternion.Identity);
+                    volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
+                    Wake(volley);
+                }
+                else
+                {
+                    volley = GameObject.Scene.Instantiate(fallingAttackBullet, place, Quaternion.Identity, Asleep());
+                    volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
+                    volley.Transform.SetParent(null);
+                }
+            }
+
+            SetTrigger("fallingAttack");
+            SoundManager.PlaySfx(soundBPrepareFA);
+            yield return Pause(MathF.Max(0f, delayFA - 0.1f));
+            SetTrigger("fallingAttackB");
+            SoundManager.PlaySfx(soundAttackFA);
+            yield return Pause(1f);
+            isFallingObjectAttack = false;
+
+            yield return ReplayableSteps.End;
+        }
+    }
+
+    private IEnumerator FlyingAttackCo()
+    {
+        while (true)
+        {
+            isFlyingAttack = true;
+            var point = flyPoints[Runtime.Random.Range(0, flyPoints.Count)];
+            point.Z = 0f;
+            SetBool("isFlying", true);
+            while (Vector3.Distance(Transform.Position, point) > 0.1f)
+            {
+                if (ThePlayer is { } p)
+                {
+                    FacePlayer(p);
+                }
+
+                Transform.Position = EngineMath.MoveTowards(Transform.Position, point, fly_speed * Time.DeltaTime);
+                yield return null;
+            }
+
+            if (_flySpread)
+            {
+                yield return Pause(Runtime.Random.Range(0.5f, 2f));
+                if (ThePlayer is { } p)
+                {
+                    FacePlayer(p);
+                }
+
+                SetTrigger("SkillSpread");
+                yield return Pause(Runtime.Random.Range(0.5f, 1f));
+            }
+            else if (_flyThrowStone)
+            {
+                yield return Pause(Runtime.Random.Range(0.5f, 2f));
+                if (ThePlayer is { } p)
+                {
+                    FacePlayer(p);
+                }
+
+                ThrowStoneCoAction();
+                yield return Pause(Runtime.Random.Range(0.5f, 1f));
             }
             else
             {
-                volley = GameObject.Scene.Instantiate(fallingAttackBullet, place, Quaternion.Identity, Asleep());
-                volley.GetComponent<FallingProjectileBullet>()?.Init(numberBulletFA, delayFA, speedFA, spaceFA);
-                volley.Transform.SetParent(null);
-            }
-        }
+                isFlyingAttackPrepare = true;
+                SoundManager.PlaySfx(soundFlyingAttackPrepare, 0.7f);
+                EffectSpawner.Place(FlyingAttackBeginFX, (centerPoint ?? Transform).Position, GameObject.Scene);
+                yield return Pause(waitingBeforeAttack);
+                isFlyingAttackPrepare = false;
+                if (ThePlayer is { isPlaying: true } player)
+                {
+                    FacePlayer(player);
+                    var from = (centerPoint ?? Transform).Position2D;
+                    var to = (player.centerPoint ?? player.Transform).Position2D;
+                    var toward = to - from;
+                    var hit = toward.LengthSquared() > 0f && GameManager.Instance is { } gm
+                        ? GameObject.Scene.Physics.Raycast(from, Vector2.Normalize(toward), 100f, gm.groundLayer)
+                        : default;
+                    targetFlyingAttack = hit ? hit.Point : to;
+                    SoundManager.PlaySfx(airAttackSound);
+                    SetBool("isFlyingAttack", true);
+                    // The boss's body follows its centre towards the target.
+                    var lift = Transform.Position2D - from;
+                    var goal = new Vector3(targetFlyingAttack + lift, 0f);
+                    while (Vector3.Distance(Transform.Position, goal) > 0.1f)
+                    {
+                        Transform.Position = EngineMath.MoveTowards(Transform.Position, goal, flyAttackSpeed * Time.DeltaTime);
+                        yield return null;
+                    }
 
-        SetTrigger("fallingAttack");
-        SoundManager.PlaySfx(soundBPrepareFA);
-        yield return Pause(MathF.Max(0f, delayFA - 0.1f));
-        SetTrigger("fallingAttackB");
-        SoundManager.PlaySfx(soundAttackFA);
-        yield return Pause(1f);
-        isFallingObjectAttack = false;
-    }
-
-    private IEnumerator FlyingAttackCo(bool throwStone, bool throwSpreadBullet)
-    {
-        isFlyingAttack = true;
-        var point = flyPoints[Runtime.Random.Range(0, flyPoints.Count)];
-        point.Z = 0f;
-        SetBool("isFlying", true);
-        while (Vector3.Distance(Transform.Position, point) > 0.1f)
-        {
-            if (ThePlayer is { } p)
-            {
-                FacePlayer(p);
-            }
-
-            Transform.Position = EngineMath.MoveTowards(Transform.Position, point, fly_speed * Time.DeltaTime);
-            yield return null;
-        }
-
-        if (throwSpreadBullet)
-        {
-            yield return Pause(Runtime.Random.Range(0.5f, 2f));
-            if (ThePlayer is { } p)
-            {
-                FacePlayer(p);
+                    SoundManager.PlaySfx(soundFlyingAttackExplosion);
+                    var centre = (centerPoint ?? Transform).Position2D;
+                    if (GameManager.Instance is { } g && GameObject.Scene.Physics.OverlapCircle(centre, 1f, g.playerLayer) is { } touched)
+                    {
+                        player.TakeDamage(flyingAttackDamage, new Vector2(0f, 3f), GameObject, new Vector3(Contact(touched, centre), 0f));
+                    }
+                }
             }
 
-            SetTrigger("SkillSpread");
-            yield return Pause(Runtime.Random.Range(0.5f, 1f));
-        }
-        else if (throwStone)
-        {
-            yield return Pause(Runtime.Random.Range(0.5f, 2f));
-            if (ThePlayer is { } p)
-            {
-                FacePlayer(p);
-            }
-
-            ThrowStoneCoAction();
-            yield return Pause(Runtime.Random.Range(0.5f, 1f));
-        }
-        else
-        {
-            isFlyingAttackPrepare = true;
-            SoundManager.PlaySfx(soundFlyingAttackPrepare, 0.7f);
-            EffectSpawner.Place(FlyingAttackBeginFX, (centerPoint ?? Transform).Position, GameObject.Scene);
-            yield return Pause(waitingBeforeAttack);
+            SetBool("isFlying", false);
+            SetBool("isFlyingAttack", false);
+            velocity = Vector3.Zero;
+            isFlyingAttack = false;
             isFlyingAttackPrepare = false;
-            if (ThePlayer is { isPlaying: true } player)
-            {
-                FacePlayer(player);
-                var from = (centerPoint ?? Transform).Position2D;
-                var to = (player.centerPoint ?? player.Transform).Position2D;
-                var toward = to - from;
-                var hit = toward.LengthSquared() > 0f && GameManager.Instance is { } gm
-                    ? GameObject.Scene.Physics.Raycast(from, Vector2.Normalize(toward), 100f, gm.groundLayer)
-                    : default;
-                targetFlyingAttack = hit ? hit.Point : to;
-                SoundManager.PlaySfx(airAttackSound);
-                SetBool("isFlyingAttack", true);
-                // The boss's body follows its centre towards the target.
-                var lift = Transform.Position2D - from;
-                var goal = new Vector3(targetFlyingAttack + lift, 0f);
-                while (Vector3.Distance(Transform.Position, goal) > 0.1f)
-                {
-                    Transform.Position = EngineMath.MoveTowards(Transform.Position, goal, flyAttackSpeed * Time.DeltaTime);
-                    yield return null;
-                }
 
-                SoundManager.PlaySfx(soundFlyingAttackExplosion);
-                var centre = (centerPoint ?? Transform).Position2D;
-                if (GameManager.Instance is { } g && GameObject.Scene.Physics.OverlapCircle(centre, 1f, g.playerLayer) is { } touched)
-                {
-                    player.TakeDamage(flyingAttackDamage, new Vector2(0f, 3f), GameObject, new Vector3(Contact(touched, centre), 0f));
-                }
-            }
+            yield return ReplayableSteps.End;
         }
-
-        SetBool("isFlying", false);
-        SetBool("isFlyingAttack", false);
-        velocity = Vector3.Zero;
-        isFlyingAttack = false;
-        isFlyingAttackPrepare = false;
     }
 
     private IEnumerator TornadoCo()
     {
-        isTornadoAttacking = true;
-        TA_allowSpawn = false;
-        SetTrigger(TA_Trigger);
-        StartEventWait();
-        yield return _tornadoReleased;
-        if (TA_Tornado != null)
+        while (true)
         {
-            for (var i = 0; i < TA_numberOfTornado; i++)
+            isTornadoAttacking = true;
+            TA_allowSpawn = false;
+            SetTrigger(TA_Trigger);
+            StartEventWait();
+            yield return _tornadoReleased;
+            if (TA_Tornado != null)
             {
-                // The pair leaves as the holder wakes, with the holder's own numbers: the boss's TA_ numbers, set on a
-                // fresh holder only once it had let its pair go, never reached the whirls, and a reserved holder keeps
-                // its template's numbers so the whirls fly as they always have.
-                var go = LetGo(TA_Tornado, Transform.Position + new Vector3(0f, 0.1f, 0f), out var reserved);
-                if (!reserved && go.GetComponent<TornadoBullet>() is { } tornado)
+                for (var i = 0; i < TA_numberOfTornado; i++)
                 {
-                    tornado.TA_twoDirection = TA_twoDirection;
-                    tornado.damagePerBullet = TA_damagePerBullet;
-                    tornado.bulletSpeed = TA_bulletSpeed;
+                    // The pair leaves as the holder wakes, with the holder's own numbers: the boss's TA_ numbers, set on a
+                    // fresh holder only once it had let its pair go, never reached the whirls, and a reserved holder keeps
+                    // its template's numbers so the whirls fly as they always have.
+                    var go = LetGo(TA_Tornado, Transform.Position + new Vector3(0f, 0.1f, 0f), out var reserved);
+                    if (!reserved && go.GetComponent<TornadoBullet>() is { } tornado)
+                    {
+                        tornado.TA_twoDirection = TA_twoDirection;
+                        tornado.damagePerBullet = TA_damagePerBullet;
+                        tornado.bulletSpeed = TA_bulletSpeed;
+                    }
+
+                    yield return Pause(TA_timneDelayTornado);
                 }
-
-                yield return Pause(TA_timneDelayTornado);
             }
-        }
 
-        yield return Pause(1f);
-        TA_allowSpawn = false;
-        isTornadoAttacking = false;
+            yield return Pause(1f);
+            TA_allowSpawn = false;
+            isTornadoAttacking = false;
+
+            yield return ReplayableSteps.End;
+        }
     }
 
     private IEnumerator BoomerangCo()
     {
-        isBoomerangeAttacking = true;
-        SetBool("boomerangAttack", true);
-        velocity.X = 0f;
-        allowThrowObject = false;
-        StartEventWait();
-        yield return _boomerangReleased;
-        allowThrowObject = false;
-        SoundManager.PlaySfx(BA_soundBegin);
-        var start = BA_startPoint ?? Transform;
-        if (BA_bullet != null)
+        while (true)
         {
-            _BA_bullet = GameObject.Scene.Instantiate(BA_bullet, start.Position, Quaternion.Identity);
-        }
-
-        BA_target = start.Position + (isFacingRight() ? Vector3.UnitX : -Vector3.UnitX) * BA_distance;
-        var angle = 0f;
-        while (angle < 180f)
-        {
-            angle += BA_bulletSpeed * Time.DeltaTime;
-            if (_BA_bullet is { IsDestroyed: false })
+            isBoomerangeAttacking = true;
+            SetBool("boomerangAttack", true);
+            velocity.X = 0f;
+            allowThrowObject = false;
+            StartEventWait();
+            yield return _boomerangReleased;
+            allowThrowObject = false;
+            SoundManager.PlaySfx(BA_soundBegin);
+            var start = BA_startPoint ?? Transform;
+            if (BA_bullet != null)
             {
-                var p = EngineMath.Lerp(start.Position, BA_target, EngineMath.Clamp01(MathF.Sin(angle * MathF.PI / 180f)));
-                p.Z = 0f;
-                _BA_bullet.Transform.Position = p;
+                _BA_bullet = GameObject.Scene.Instantiate(BA_bullet, start.Position, Quaternion.Identity);
             }
 
-            yield return null;
-        }
+            BA_target = start.Position + (isFacingRight() ? Vector3.UnitX : -Vector3.UnitX) * BA_distance;
+            var angle = 0f;
+            while (angle < 180f)
+            {
+                angle += BA_bulletSpeed * Time.DeltaTime;
+                if (_BA_bullet is { IsDestroyed: false })
+                {
+                    var p = EngineMath.Lerp(start.Position, BA_target, EngineMath.Clamp01(MathF.Sin(angle * MathF.PI / 180f)));
+                    p.Z = 0f;
+                    _BA_bullet.Transform.Position = p;
+                }
 
-        DropBoomerang();
-        isBoomerangeAttacking = false;
-        SetBool("boomerangAttack", false);
-        SoundManager.PlaySfx(BA_soundEnd);
-        velocity.X = 0f;
+                yield return null;
+            }
+
+            DropBoomerang();
+            isBoomerangeAttacking = false;
+            SetBool("boomerangAttack", false);
+            SoundManager.PlaySfx(BA_soundEnd);
+            velocity.X = 0f;
+
+            yield return ReplayableSteps.End;
+        }
     }
 
     private void DropBoomerang()
@@ -508,6 +574,34 @@ public partial class BOSS_1
         Reserve(SuperAttackBullet, 2);
         Reserve(TA_Tornado, 2);
         Reserve(fallingAttackBullet, VolleyReserve);
+        ReserveStones();
+    }
+
+    /// <summary>
+    /// The stones of <see cref="StoneThrowsKept"/> throws, made asleep (so nothing is drawn for them until they are
+    /// thrown) and switched off when done, to be thrown again; a template without a stone's behaviour is made fresh.
+    /// </summary>
+    private void ReserveStones()
+    {
+        if (Stone == null || _stones.Count > 0)
+        {
+            return;
+        }
+
+        var count = Math.Max(speadBullet, 0) * StoneThrowsKept;
+        _stones.Capacity = count;
+        for (var i = 0; i < count; i++)
+        {
+            var copy = GameObject.Scene.Instantiate(Stone, SpawnSystemHelper.ParkingPlace, Quaternion.Identity, Asleep());
+            if (copy.GetComponent<ChasingStone>() is not { } stone)
+            {
+                copy.Destroy();
+                return;
+            }
+
+            stone.KeepForThrows(ts_timeToLive);
+            _stones.Add(stone);
+        }
     }
 
     private void Reserve(Template? template, int copies)
@@ -525,6 +619,7 @@ public partial class BOSS_1
             if (copy.GetComponent<FallingProjectileBullet>() is { } volley)
             {
                 volley.reusable = true;
+                volley.bullets.EnsureCapacity(Math.Max(numberBulletFA, volley.numberBullet));
             }
 
             list.Add(copy);

@@ -60,7 +60,6 @@ public partial class BOSS_1
     {
         StopAllSequences();
         CancelInvoke();
-        _idle = null;
         isAttackSpeed = false;
         disapearing = false;
         isSuperAttacking = false;
@@ -101,7 +100,7 @@ public partial class BOSS_1
             return;
         }
 
-        StartSequence(FinishCo());
+        RunSequence(_finish.FromTheStart());
     }
 
     /// <summary>
@@ -172,46 +171,51 @@ public partial class BOSS_1
     /// <summary>The end of the level: the boss bursts in seven explosions under a white flash, then the win panel with three stars.</summary>
     private IEnumerator FinishCo()
     {
-        SoundManager.Instance?.PauseMusic(true);
-        if (anim != null)
+        while (true)
         {
-            anim.Enabled = false;
-        }
-
-        var gm = GameManager.Instance;
-        if (gm != null)
-        {
-            gm.MissionStarCollected = 3;
-        }
-
-        ControllerInput.Instance?.StopMove();
-        MenuManager.Instance?.TurnController(false);
-        MenuManager.Instance?.TurnGUI(false);
-        yield return Pause(1f);
-        for (var i = 0; i < FinishExplosions; i++)
-        {
-            if (i == 3)
+            SoundManager.Instance?.PauseMusic(true);
+            if (anim != null)
             {
-                BlackScreenUI.instance?.Show(2f, Color.White);
+                anim.Enabled = false;
             }
 
-            var offset = new Vector3(
-                Runtime.Random.Range(-dieExplosionSize.X, dieExplosionSize.X),
-                Runtime.Random.Range(0f, dieExplosionSize.Y),
-                0f);
-            EffectSpawner.Place(dieExplosionFX, Transform.Position + offset, GameObject.Scene);
-            SoundManager.PlaySfx(dieExplosionSound);
-            CameraPlay.EarthQuakeShake(_eqTime, _eqSpeed, _eqSize);
-            yield return Pause(0.5f);
-        }
+            var gm = GameManager.Instance;
+            if (gm != null)
+            {
+                gm.MissionStarCollected = 3;
+            }
 
-        BlackScreenUI.instance?.Hide(1f);
-        if (gm != null)
-        {
-            gm.MissionStarCollected = 3;
-            gm.GameFinish(1);
-        }
+            ControllerInput.Instance?.StopMove();
+            MenuManager.Instance?.TurnController(false);
+            MenuManager.Instance?.TurnGUI(false);
+            yield return Pause(1f);
+            for (var i = 0; i < FinishExplosions; i++)
+            {
+                if (i == 3)
+                {
+                    BlackScreenUI.instance?.Show(2f, Color.White);
+                }
 
-        GameObject.SetActive(false);
+                var offset = new Vector3(
+                    Runtime.Random.Range(-dieExplosionSize.X, dieExplosionSize.X),
+                    Runtime.Random.Range(0f, dieExplosionSize.Y),
+                    0f);
+                EffectSpawner.Place(dieExplosionFX, Transform.Position + offset, GameObject.Scene);
+                SoundManager.PlaySfx(dieExplosionSound);
+                CameraPlay.EarthQuakeShake(_eqTime, _eqSpeed, _eqSize);
+                yield return Pause(0.5f);
+            }
+
+            BlackScreenUI.instance?.Hide(1f);
+            if (gm != null)
+            {
+                gm.MissionStarCollected = 3;
+                gm.GameFinish(1);
+            }
+
+            GameObject.SetActive(false);
+
+            yield return ReplayableSteps.End;
+        }
     }
 }

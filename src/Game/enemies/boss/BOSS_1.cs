@@ -74,7 +74,6 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
 
     private bool _setUp;
     private bool _checked;
-    private Sequence? _idle;
     private readonly WaitUntil _boomerangReleased;
     private readonly WaitUntil _tornadoReleased;
     private float _eventClock;
@@ -83,6 +82,20 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     // length when the wait begins), so a pause makes nothing.
     private readonly WaitForSeconds _pause = new(0f);
     private BlinkSteps? _blink;
+    private readonly IdleSteps _idleSteps;
+
+    // The boss's sequences, kept and run again for each attack (none is run twice at once).
+    private readonly ReplayableSteps _play;
+    private readonly ReplayableSteps _disappear;
+    private readonly ReplayableSteps _speedAttack;
+    private readonly ReplayableSteps _superAttack;
+    private readonly ReplayableSteps _fallingAttack;
+    private readonly ReplayableSteps _flyingAttack;
+    private readonly ReplayableSteps _tornado;
+    private readonly ReplayableSteps _boomerang;
+    private readonly ReplayableSteps _finish;
+    private bool _flyThrowStone;
+    private bool _flySpread;
 
     // The boss's boxes and circles, its own and its children's (switched off at its death), gathered as it is set up.
     private BoxCollider2D[]? _boxes;
@@ -92,6 +105,16 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     {
         _boomerangReleased = new WaitUntil(() => allowThrowObject || EventTimedOut());
         _tornadoReleased = new WaitUntil(() => TA_allowSpawn || EventTimedOut());
+        _idleSteps = new IdleSteps(this);
+        _play = new ReplayableSteps(PlayCo);
+        _disappear = new ReplayableSteps(DisappearCo);
+        _speedAttack = new ReplayableSteps(SpeedAttackCo);
+        _superAttack = new ReplayableSteps(SuperAttackCo);
+        _fallingAttack = new ReplayableSteps(FallingObjectAttackCo);
+        _flyingAttack = new ReplayableSteps(FlyingAttackCo);
+        _tornado = new ReplayableSteps(TornadoCo);
+        _boomerang = new ReplayableSteps(BoomerangCo);
+        _finish = new ReplayableSteps(FinishCo);
     }
 
     /// <summary>True while a special attack that keeps the boss from walking runs.</summary>
@@ -119,7 +142,7 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
         SetUp();
         Check();
         isPlaying = true;
-        StartSequence(PlayCo());
+        RunSequence(_play.FromTheStart());
     }
 
     public void SetMoving(bool move) => velocity.X = 0f;
@@ -152,7 +175,6 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
     {
         DropBoomerang();
         StopAllSequences();
-        _idle = null;
     }
 
     public void IOnRespawn()
@@ -430,39 +452,32 @@ public partial class BOSS_1 : Behaviour, ICanTakeDamage, IListener
 
     private IEnumerator PlayCo()
     {
-        if (bossType == BOSSTYPE.BOSS)
+        while (true)
         {
-            BossHealthbar.Instance?.Init(bossIcon, health, bossName);
+            if (bossType == BOSSTYPE.BOSS)
+            {
+                BossHealthbar.Instance?.Init(bossIcon, health, bossName);
+            }
+            else if (Runtime.Resources.Load(HealthBarEnemyNew.ResourcePath) is Template barTemplate)
+            {
+                var offset = new Vector3(healthBarOffset, 0f);
+                var bar = GameObject.Scene.Instantiate(barTemplate, Transform.Position + offset, Quaternion.Identity);
+                healthBar = bar.GetComponent<HealthBarEnemyNew>();
+                healthBar?.Init(Transform, offset);
+            }
+
+            SoundManager.PlaySfx(showupSound);
+            SetTrigger("showup");
+            yield return Pause(1f);
+            moving = true;
+            boss1AttackOrder?.Play();
+
+            yield return ReplayableSteps.End;
         }
-        else if (Runtime.Resources.Load(HealthBarEnemyNew.ResourcePath) is Template barTemplate)
-        {
-            var offset = new Vector3(healthBarOffset, 0f);
-            var bar = GameObject.Scene.Instantiate(barTemplate, Transform.Position + offset, Quaternion.Identity);
-            healthBar = bar.GetComponent<HealthBarEnemyNew>();
-            healthBar?.Init(Transform, offset);
-        }
-
-        SoundManager.PlaySfx(showupSound);
-        SetTrigger("showup");
-        yield return Pause(1f);
-        moving = true;
-        boss1AttackOrder?.Play();
     }
 
-    /// <summary>Stands still for a random time in [min, max] seconds, then walks again.</summary>
-    private void StartIdle(float min, float max)
-    {
-        StopSequence(_idle);
-        _idle = StartSequence(IdleCo(min, max));
-    }
-
-    private IEnumerator IdleCo(float min, float max)
-    {
-        moving = false;
-        yield return Pause(Runtime.Random.Range(min, max));
-        moving = true;
-        _idle = null;
-    }
+    /// <summary>Stands still for a random time in [min, max] seconds, then walks again (an idle already running starts over).</summary>
+    private void StartIdle(float min, float max) => RunSequence(_idleSteps.Between(min, max));
 
     /// <summary>The boss's wait of <paramref name="seconds"/> of game time, to yield at once.</summary>
     private WaitForSeconds Pause(float seconds)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dartwind.Engine;
 
 namespace Dartwind.Game;
@@ -8,26 +7,32 @@ namespace Dartwind.Game;
 /// pause, waits for the player to be in sight and the boss not punching, picks one attack of the step's list at
 /// random, starts it and waits for the attack's flag to clear. The rotation never ends by itself.
 /// </summary>
-public class Boss1AttackOrder : Behaviour
+public partial class Boss1AttackOrder : Behaviour
 {
     /// <summary>The boss it drives; the boss on the same object when unset.</summary>
     public BOSS_1? BossTarget;
 
     public AttackOrder[] attackOrders = [];
-    public Sequence? AttackCoWork;
     public int current;
 
     private readonly WaitForSeconds _pause = new(0f);
-    private WaitUntil? _ready;
-    private Func<bool>? _paused;
+    private readonly WaitUntil _ready;
+    private readonly Func<bool> _paused;
+    private readonly RotationSteps _rotation;
     private bool _warned;
+
+    public Boss1AttackOrder()
+    {
+        _ready = new WaitUntil(() => BossTarget is { } boss && boss.isPlayerInRange && !boss.isMeleeAttacking);
+        _paused = () => BossTarget is not { } boss || boss.isDead || GameManager.Instance is not { State: GameState.Playing };
+        _rotation = new RotationSteps(this);
+    }
 
     /// <summary>Stops a running rotation and starts over from the current step.</summary>
     public void Play()
     {
         BossTarget ??= GetComponent<BOSS_1>();
-        StopSequence(AttackCoWork);
-        AttackCoWork = null;
+        StopSequence(_rotation);
         if (BossTarget == null)
         {
             if (!_warned)
@@ -46,8 +51,11 @@ public class Boss1AttackOrder : Behaviour
         }
 
         current = Math.Clamp(current, 0, attackOrders.Length - 1);
-        AttackCoWork = StartSequence(AttackCo(BossTarget));
+        RunSequence(_rotation.FromTheStart());
     }
+
+    /// <summary>Holds the rotation where it is until the next <see cref="Play"/>.</summary>
+    public void Stop() => StopSequence(_rotation);
 
     /// <summary>Whether any step may pick one of <paramref name="attacks"/>.</summary>
     public bool Uses(params Attacks[] attacks)
@@ -72,41 +80,6 @@ public class Boss1AttackOrder : Behaviour
     }
 
     protected override void OnEnable() => BossTarget ??= GetComponent<BOSS_1>();
-
-    private IEnumerator AttackCo(BOSS_1 boss)
-    {
-        _ready ??= new WaitUntil(() => boss.isPlayerInRange && !boss.isMeleeAttacking);
-        _paused ??= () => boss.isDead || GameManager.Instance is not { State: GameState.Playing };
-        while (true)
-        {
-            var step = attackOrders[current];
-            yield return Pause(Runtime.Random.Range(step?.delayMin ?? 1f, step?.delayMax ?? 2f));
-            yield return _ready;
-            while (_paused())
-            {
-                yield return WaitForEndOfFrame.Instance;
-            }
-
-            var list = step?.attackRandomList;
-            var attack = list is { Length: > 0 } ? list[Runtime.Random.Range(0, list.Length)] : Attacks.None;
-            if (attack == Attacks.ThrowStone)
-            {
-                boss.ThrowStoneCoAction();
-                yield return Pause(1f);
-            }
-            else if (attack != Attacks.None)
-            {
-                Start(boss, attack);
-                yield return null;
-                while (Running(boss, attack))
-                {
-                    yield return WaitForEndOfFrame.Instance;
-                }
-            }
-
-            current = (current + 1) % attackOrders.Length;
-        }
-    }
 
     /// <summary>The rotation's one wait, set to <paramref name="seconds"/> (read by the sequence as it begins to wait).</summary>
     private WaitForSeconds Pause(float seconds)
