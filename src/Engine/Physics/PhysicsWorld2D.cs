@@ -72,6 +72,12 @@ public sealed partial class PhysicsWorld2D
         _contacts = new ContactTracker(scene.Runtime);
         _triggerQuery = OnTriggerCandidate;
         InitQueries();
+
+        // Bodies, fixtures and colliders leave their lists through List.Remove, whose comparer .NET makes on its
+        // first use in the process: made now, so the first collider destroyed in play (a coin taken) makes nothing.
+        _ = EqualityComparer<Body>.Default;
+        _ = EqualityComparer<Fixture>.Default;
+        _ = EqualityComparer<Collider2D>.Default;
     }
 
     public Scene Scene { get; }
