@@ -15,15 +15,23 @@ internal static class FileWriteWorker
     private static Thread? _worker;
     private static QueuedFileWrite? _current;
 
+    /// <summary>Starts the thread if it is not running.</summary>
+    public static void Start()
+    {
+        lock (Gate)
+        {
+            if (_worker == null)
+            {
+                _worker = new Thread(Work) { IsBackground = true, Name = "File writer" };
+                _worker.Start();
+            }
+        }
+    }
+
     /// <summary>Queues <paramref name="file"/>; the caller holds <see cref="Gate"/>.</summary>
     public static void Enqueue(QueuedFileWrite file)
     {
-        if (_worker == null)
-        {
-            _worker = new Thread(Work) { IsBackground = true, Name = "File writer" };
-            _worker.Start();
-        }
-
+        Start();
         Waiting.Enqueue(file);
         Monitor.PulseAll(Gate);
     }

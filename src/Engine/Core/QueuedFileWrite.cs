@@ -31,6 +31,9 @@ public sealed class QueuedFileWrite
         _takeSnapshot = takeSnapshot;
         _write = write;
         _pending = () => _queued || _writing;
+
+        // Made now, so the first change in play does not make the thread.
+        FileWriteWorker.Start();
     }
 
     /// <summary>The lock under which owners change the data their files are written from.</summary>

@@ -9,13 +9,17 @@ namespace Dartwind.Engine.Preferences;
 /// </summary>
 internal sealed class PreferenceTable(Log log)
 {
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    /// <summary>Keys that can be added beyond those loaded before the table grows (which allocates).</summary>
+    private const int RoomForNewKeys = 64;
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(RoomForNewKeys, StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
 
     public void Replace(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         _values.Clear();
+        _values.EnsureCapacity(values.Count + RoomForNewKeys);
         foreach (var (key, value) in values)
         {
             _values[key] = value;

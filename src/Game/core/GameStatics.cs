@@ -22,7 +22,7 @@ internal static class GameStatics
         KeyUI.Instance = null;
         CharacterHolder.Instance = null;
         CameraFollow.Instance = null;
-        CameraPlay.CurrentCamera = null;
+        CameraPlay.Forget();
         SpawnSystemHelper.instance = null;
         ScenePopUp.instance = null;
         Toast.Instance = null;

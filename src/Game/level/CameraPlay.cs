@@ -20,6 +20,13 @@ public class CameraPlay : Behaviour
 
     public static Camera2D? CurrentCamera { get; set; }
 
+    /// <summary>Forgets the remembered camera and engine, as at a fresh start.</summary>
+    internal static void Forget()
+    {
+        _lastRuntime = null;
+        CurrentCamera = null;
+    }
+
     public static void EarthQuakeShake() => EarthQuakeShake(DefaultDuration, DefaultSpeed, DefaultSize);
 
     public static void EarthQuakeShake(float duration) => EarthQuakeShake(duration, DefaultSpeed, DefaultSize);

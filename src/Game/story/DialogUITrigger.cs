@@ -60,8 +60,8 @@ public sealed class DialogUITrigger : Behaviour
     private bool _handedOver;
 
     // The talk's steps are made as the zone starts and played again at every talk, so no talk makes any in play.
-    private LoopedSteps? _enterSteps;
-    private LoopedSteps? _finishSteps;
+    private ReplayableSteps? _enterSteps;
+    private ReplayableSteps? _finishSteps;
     private Player? _entering;
     private readonly WaitForSeconds _wait = new(1f);
 
@@ -69,7 +69,7 @@ public sealed class DialogUITrigger : Behaviour
     public void FinishDialog() => RunSequence(FinishSteps());
 
     /// <summary>The steps that run when the talk has ended (<see cref="FinishDialogueCo"/>), made ahead when they can be.</summary>
-    internal IEnumerator FinishSteps() => _finishSteps = (_finishSteps ?? new LoopedSteps(FinishLoop)).ForNextRun();
+    internal IEnumerator FinishSteps() => (_finishSteps ??= new ReplayableSteps(FinishLoop)).FromTheStart();
 
     /// <summary>
     /// The camera window a zone at <paramref name="zoneX"/> pins: its left and right limits are offsets from the zone,
@@ -99,9 +99,9 @@ public sealed class DialogUITrigger : Behaviour
     }
 
     /// <summary>What runs when the talk has ended: the key, the boss, the music, the controls and the HUD.</summary>
-    public IEnumerator FinishDialogueCo() => new LoopedSteps(FinishLoop);
+    public IEnumerator FinishDialogueCo() => new ReplayableSteps(FinishLoop);
 
-    /// <summary>The finishing steps, a pass a run (see <see cref="LoopedSteps"/>).</summary>
+    /// <summary>The finishing steps, a pass a run (see <see cref="ReplayableSteps"/>).</summary>
     private IEnumerator FinishLoop()
     {
         while (true)
@@ -141,7 +141,7 @@ public sealed class DialogUITrigger : Behaviour
             ReleasePlayer();
             isTakingFinish = true;
             isTalking = false;
-            yield return LoopedSteps.End;
+            yield return ReplayableSteps.End;
         }
     }
 
@@ -162,8 +162,8 @@ public sealed class DialogUITrigger : Behaviour
             bossObject.GameObject.SetActive(false);
         }
 
-        _enterSteps = new LoopedSteps(EnterLoop);
-        _finishSteps = new LoopedSteps(FinishLoop);
+        _enterSteps = new ReplayableSteps(EnterLoop);
+        _finishSteps = new ReplayableSteps(FinishLoop);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -231,11 +231,11 @@ public sealed class DialogUITrigger : Behaviour
         if (player != null)
         {
             _entering = player;
-            RunSequence(_enterSteps = (_enterSteps ?? new LoopedSteps(EnterLoop)).ForNextRun());
+            RunSequence((_enterSteps ??= new ReplayableSteps(EnterLoop)).FromTheStart());
         }
     }
 
-    /// <summary>The steps of the player walking in, a pass a talk (see <see cref="LoopedSteps"/>).</summary>
+    /// <summary>The steps of the player walking in, a pass a talk (see <see cref="ReplayableSteps"/>).</summary>
     private IEnumerator EnterLoop()
     {
         while (true)
@@ -314,7 +314,7 @@ public sealed class DialogUITrigger : Behaviour
                 RunSequence(FinishSteps());
             }
 
-            yield return LoopedSteps.End;
+            yield return ReplayableSteps.End;
         }
     }
 

@@ -107,6 +107,38 @@ public sealed class FilePreferencesWriterTests : IDisposable
         Assert.Equal(last, new FilePreferences(PrefsPath, _log).GetInt("coins"));
     }
 
+    [Fact]
+    public void AddingKeysAllocatesNothingOnTheCaller()
+    {
+        File.WriteAllText(PrefsPath, """{"version":1,"values":{"coins":{"t":"i","v":3}}}""");
+        var prefs = new FilePreferences(PrefsPath, _log);
+        string[] keys = [.. Enumerable.Range(0, 40).Select(i => "key" + i)];
+        prefs.SetInt("warm", 1);
+        prefs.DeleteKey("warm");
+        Assert.True(prefs.Flush(Generous));
+
+        // The first death of a run stores the attempts under a key the file did not hold yet.
+        long allocated = 0;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = attempt * 20; i < (attempt + 1) * 20; i++)
+            {
+                prefs.SetInt(keys[i], i);
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0)
+            {
+                break;
+            }
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(prefs.Flush(Generous));
+        Assert.Equal(19, new FilePreferences(PrefsPath, _log).GetInt("key19"));
+    }
+
     private static void Change(FilePreferences prefs, int i, string text)
     {
         prefs.SetInt("coins", i);

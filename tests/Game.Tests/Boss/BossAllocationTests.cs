@@ -1,12 +1,13 @@
 using System.Numerics;
 using Dartwind.Engine;
+using Dartwind.Engine.Physics;
 using BossAttack = Dartwind.Game.Attacks;
 
 namespace Dartwind.Game.Tests.Boss;
 
 /// <summary>
 /// A fight allocates nothing once each of its moves has been seen: the rotation, its pauses, the special attacks it
-/// starts, the stands after punches and throws, the stones thrown again from the boss's keep, and the finish's
+/// starts, the stands after punches and throws, the stones thrown again from the boss's keep, the blades, and the finish's
 /// explosions under the white fade. A first fight warms every path up; the next one is counted.
 /// </summary>
 public sealed class BossAllocationTests
@@ -39,7 +40,12 @@ public sealed class BossAllocationTests
     {
         var f = new BossFixture(0f, -2f, 7, b =>
         {
-            b.Stone = new Template("stone", root => root.AddComponent<ChasingStone>());
+            b.Stone = new Template("stone", root =>
+            {
+                root.AddComponent<CircleCollider2D>(c => c.IsTrigger = true);
+                root.AddComponent<ChasingStone>();
+            });
+            b.BA_bullet = new Template("blade", root => root.AddComponent<CircleCollider2D>(c => c.IsTrigger = true));
             b.ts_timeToLive = 1f;
             b.speedAttackTime = 0.3f;
             b.animationEventTimeout = 0.2f;

@@ -20,14 +20,17 @@ public sealed class PlayAllocationTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     [InlineData(13)]
     [InlineData(14)]
     [InlineData(16)]
+    [InlineData(20)]
     [InlineData(21)]
     [InlineData(22)]
     [InlineData(23)]
     [InlineData(24)]
     [InlineData(25)]
+    [InlineData(30)]
     public void A_levels_route_allocates_nothing_after_its_first_second(int level)
     {
         using var run = new LevelRun(level);

@@ -105,6 +105,9 @@ public partial class BOSS_1
     /// <summary>Falling volleys kept asleep: one falls at a time, and the next may come while the last one's icicles land.</summary>
     public const int VolleyReserve = 3;
 
+    /// <summary>Blades made asleep for the fight's first boomerangs (each is destroyed at the end of its swing).</summary>
+    public const int BladeReserve = 3;
+
     /// <summary>Throws whose stones are kept asleep: a stone lives for <see cref="ts_timeToLive"/> seconds, a few throws at most.</summary>
     public const int StoneThrowsKept = 3;
 
@@ -519,7 +522,16 @@ public partial class BOSS_1
             var start = BA_startPoint ?? Transform;
             if (BA_bullet != null)
             {
-                _BA_bullet = GameObject.Scene.Instantiate(BA_bullet, start.Position, Quaternion.Identity);
+                _BA_bullet = FromReserve(BA_bullet);
+                if (_BA_bullet != null)
+                {
+                    _BA_bullet.Transform.SetPositionAndRotation(start.Position, Quaternion.Identity);
+                    Wake(_BA_bullet);
+                }
+                else
+                {
+                    _BA_bullet = GameObject.Scene.Instantiate(BA_bullet, start.Position, Quaternion.Identity);
+                }
             }
 
             BA_target = start.Position + (isFacingRight() ? Vector3.UnitX : -Vector3.UnitX) * BA_distance;
@@ -566,14 +578,16 @@ public partial class BOSS_1
 
     /// <summary>
     /// Makes, asleep, the copies the special attacks wake in the fight: the holders that let the super attack's rings and
-    /// the whirls go (each switches itself off once it has) and the falling volleys (which switch themselves off once
-    /// their icicles are down), so no attack makes an object in the fight.
+    /// the whirls go (each switches itself off once it has), the falling volleys (which switch themselves off once
+    /// their icicles are down), the first boomerangs' blades and the stones, with their bodies, so no attack makes an
+    /// object in the fight.
     /// </summary>
     private void FillReserve()
     {
         Reserve(SuperAttackBullet, 2);
         Reserve(TA_Tornado, 2);
         Reserve(fallingAttackBullet, VolleyReserve);
+        Reserve(BA_bullet, BladeReserve);
         ReserveStones();
     }
 
@@ -600,6 +614,7 @@ public partial class BOSS_1
             }
 
             stone.KeepForThrows(ts_timeToLive);
+            GameObject.Scene.Physics.MakeBodiesAhead(copy);
             _stones.Add(stone);
         }
     }
@@ -616,6 +631,7 @@ public partial class BOSS_1
         {
             // Made under the sleeping holder, so nothing of it wakes until it is taken out.
             var copy = GameObject.Scene.Instantiate(template, SpawnSystemHelper.ParkingPlace, Quaternion.Identity, Asleep());
+            GameObject.Scene.Physics.MakeBodiesAhead(copy);
             if (copy.GetComponent<FallingProjectileBullet>() is { } volley)
             {
                 volley.reusable = true;
