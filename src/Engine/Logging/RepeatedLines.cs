@@ -7,6 +7,11 @@ namespace Dartwind.Engine.Logging;
 /// </summary>
 internal sealed class RepeatedLines
 {
+    /// <summary>Repeat counts whose lines are made once for every sink, so telling a short run of repeats makes nothing.</summary>
+    private const int CountsMadeAhead = 100;
+
+    private static readonly string[] MadeAhead = MakeAhead();
+
     private LogLevel _level;
     private string? _last;
     private int _repeats;
@@ -36,6 +41,19 @@ internal sealed class RepeatedLines
 
         var repeats = _repeats;
         _repeats = 0;
-        write(_level, $"… repeated {repeats} {(repeats == 1 ? "time" : "times")}");
+        write(_level, repeats <= CountsMadeAhead ? MadeAhead[repeats] : Line(repeats));
+    }
+
+    private static string Line(int repeats) => $"… repeated {repeats} {(repeats == 1 ? "time" : "times")}";
+
+    private static string[] MakeAhead()
+    {
+        var lines = new string[CountsMadeAhead + 1];
+        for (var n = 1; n <= CountsMadeAhead; n++)
+        {
+            lines[n] = Line(n);
+        }
+
+        return lines;
     }
 }

@@ -18,6 +18,9 @@ public sealed class BtnDartUI : Behaviour
     public float coolDownCounter;
     public UIImage? image;
 
+    /// <summary>The colour of the count when the supply is full.</summary>
+    private const string Full = "red";
+
     private readonly CountLabel _label = new();
     private Button? _button;
 
@@ -25,6 +28,14 @@ public sealed class BtnDartUI : Behaviour
 
     protected override void Start()
     {
+        // Every count the button can show made now, the full one in red, so a count first reached in play (the
+        // darts given back at a death, a refill) makes no text then.
+        var limit = GlobalValue.getDartLimited();
+        for (var count = 0; count <= limit; count++)
+        {
+            _label.For(count, count == limit ? Full : null);
+        }
+
         _button = GetComponent<Button>();
         if (_button != null)
         {
@@ -38,7 +49,7 @@ public sealed class BtnDartUI : Behaviour
         var bullets = GlobalValue.Bullets;
         if (dartTxt != null)
         {
-            dartTxt.Text = _label.For(bullets, bullets == GlobalValue.getDartLimited() ? "red" : null);
+            dartTxt.Text = _label.For(bullets, bullets == GlobalValue.getDartLimited() ? Full : null);
         }
 
         if (bullets <= 0)
