@@ -37,6 +37,12 @@ public class HealthBarEnemyNew : Behaviour
     private float _fromBG;
     private float _fromBar;
 
+    // The hide after a change, counted down in Update as a call by name would fall due: at the first frame after the
+    // change once its time has come (no call by name, so the first one in a run makes nothing).
+    private bool _hidePending;
+    private float _hideAt;
+    private int _hideFrame;
+
     /// <summary>The filled share shown now, 0 … 1.</summary>
     public float Value => healthBar?.LocalScale.X ?? 0f;
 
@@ -52,7 +58,7 @@ public class HealthBarEnemyNew : Behaviour
     {
         SetUp();
         _fading = false;
-        CancelInvoke(nameof(Hide));
+        _hidePending = false;
         if (backgroundImage != null)
         {
             backgroundImage.Color = oriBGImage;
@@ -77,7 +83,9 @@ public class HealthBarEnemyNew : Behaviour
 
         if (IsActiveAndEnabled)
         {
-            Invoke(nameof(Hide), showTime);
+            _hidePending = true;
+            _hideAt = Time.Time + (float.IsFinite(showTime) && showTime > 0f ? showTime : 0f);
+            _hideFrame = Time.FrameCount;
         }
     }
 
@@ -98,6 +106,13 @@ public class HealthBarEnemyNew : Behaviour
     protected override void Update()
     {
         Follow();
+        if (_hidePending && Time.Time >= _hideAt && Time.FrameCount > _hideFrame)
+        {
+            _hidePending = false;
+            Hide();
+            return;
+        }
+
         if (_fading)
         {
             StepFade();
