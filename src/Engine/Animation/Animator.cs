@@ -27,6 +27,11 @@ public sealed class Animator : Component
             {
                 ResetToDefaults();
             }
+            else if (value != null && _values.Length != value.Parameters.Count)
+            {
+                // Room for the values now, so an animator that wakes in play (made asleep) makes nothing then.
+                _values = new float[value.Parameters.Count];
+            }
         }
     }
 
@@ -139,7 +144,11 @@ public sealed class Animator : Component
             return;
         }
 
-        _values = new float[_controller.Parameters.Count];
+        if (_values.Length != _controller.Parameters.Count)
+        {
+            _values = new float[_controller.Parameters.Count];
+        }
+
         for (var i = 0; i < _values.Length; i++)
         {
             _values[i] = _controller.Parameters[i].DefaultValue;

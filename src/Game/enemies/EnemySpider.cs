@@ -50,7 +50,13 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
     public bool isDead;
 
     private bool _setUp;
-    private Sequence? _cycle;
+    // The drop-and-climb cycle, kept and run again (it runs until the spider dies or is switched off).
+    private readonly ReplayableSteps _cycle;
+    private readonly WaitForSeconds _atBottom = new(0f);
+    private readonly WaitForSeconds _atTop = new(0f);
+    private bool _cycling;
+
+    public EnemySpider() => _cycle = new ReplayableSteps(Cycle);
     private EnemyLook? _look;
 
     public void TakeDamage(int damage, Vector2 force, GameObject? instigator, Vector3 hitPoint)
@@ -114,7 +120,7 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
     protected override void OnDisable()
     {
         isMoving = false;
-        _cycle = null;
+        _cycling = false;
     }
 
     protected override void Update()
@@ -133,19 +139,20 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
 
     private void StartCycle()
     {
-        if (_cycle is { IsDone: false })
+        if (_cycling)
         {
             return;
         }
 
-        _cycle = StartSequence(Cycle());
+        _cycling = true;
+        RunSequence(_cycle.FromTheStart());
     }
 
     private IEnumerator Cycle()
     {
         isMoving = true;
-        var atBottom = new WaitForSeconds(waitAtBottom);
-        var atTop = new WaitForSeconds(waitAtTop);
+        _atBottom.Seconds = waitAtBottom;
+        _atTop.Seconds = waitAtTop;
         while (true)
         {
             SoundManager.PlaySfx(soundAttack);
@@ -157,7 +164,7 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
                 yield return null;
             }
 
-            yield return atBottom;
+            yield return _atBottom;
             p = 0f;
             while (p < 1f)
             {
@@ -166,7 +173,7 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
                 yield return null;
             }
 
-            yield return atTop;
+            yield return _atTop;
         }
     }
 
@@ -224,10 +231,10 @@ public class EnemySpider : Behaviour, ICanTakeDamage, IPlacementCheck
     private void Die()
     {
         isDead = true;
-        if (_cycle != null)
+        if (_cycling)
         {
             StopSequence(_cycle);
-            _cycle = null;
+            _cycling = false;
         }
 
         isMoving = false;

@@ -49,7 +49,8 @@ public class Miner : Behaviour, ICanTakeDamage, IPlacementCheck
     /// <summary>Set as the mine goes off, before its blast reaches anything.</summary>
     public bool isDetonated;
 
-    private readonly List<Collider2D> _inBlast = new();
+    // Room for what a blast reaches, so the blast of a mine made ahead makes nothing.
+    private readonly List<Collider2D> _inBlast = new(16);
     private bool _blinkStarted;
 
     /// <summary>For code that throws mines: blow up now or wait, with this damage and radius.</summary>

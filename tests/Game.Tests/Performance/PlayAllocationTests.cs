@@ -24,12 +24,14 @@ public sealed class PlayAllocationTests
     [InlineData(13)]
     [InlineData(14)]
     [InlineData(16)]
+    [InlineData(18)]
     [InlineData(20)]
     [InlineData(21)]
     [InlineData(22)]
     [InlineData(23)]
     [InlineData(24)]
     [InlineData(25)]
+    [InlineData(26)]
     [InlineData(30)]
     public void A_levels_route_allocates_nothing_after_its_first_second(int level)
     {

@@ -46,9 +46,54 @@ public sealed class HitFlash : Behaviour
         _overlay.Enabled = true;
     }
 
+    /// <summary>
+    /// For an object made asleep (under a switched-off holder) to wake in play: makes the overlay and the silhouettes
+    /// now, with the sprite its wake would find, so waking makes nothing.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (_overlay != null)
+        {
+            return;
+        }
+
+        target ??= FirstShownRenderer(GameObject);
+        MakeOverlay();
+    }
+
     protected override void Awake()
     {
+        if (_overlay != null)
+        {
+            return;
+        }
+
         target ??= GameObject.GetComponentInChildren<SpriteRenderer>();
+        MakeOverlay();
+    }
+
+    /// <summary>The renderer a lookup on the awake object would find: its own, else the first below it whose objects are all switched on.</summary>
+    private static SpriteRenderer? FirstShownRenderer(GameObject go)
+    {
+        if (go.GetComponent<SpriteRenderer>() is { } own)
+        {
+            return own;
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject is { ActiveSelf: true } child && FirstShownRenderer(child) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void MakeOverlay()
+    {
         if (target == null)
         {
             return;

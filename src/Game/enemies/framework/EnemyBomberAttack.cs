@@ -25,6 +25,9 @@ public class EnemyBomberAttack : Behaviour
 
     private float _fuseClock;
 
+    // The mine the blast goes off with, made asleep (under a switched-off holder) as the bomber starts.
+    private Miner? _mine;
+
     public void Attack() => allowCheckTarget = true;
 
     /// <summary>The blast, at most once: the mine goes off where the bomber stands.</summary>
@@ -38,7 +41,15 @@ public class EnemyBomberAttack : Behaviour
         isBlewUp = true;
         isBlowingUp = false;
         StopAllSequences();
-        if (enemyBomb != null)
+        if (_mine is { IsDestroyed: false } kept && !kept.GameObject.ActiveInHierarchy)
+        {
+            // Woken where a new one would be made; it goes off as it is set up, as a new one does.
+            _mine = null;
+            kept.Transform.SetPositionAndRotation(Transform.Position, System.Numerics.Quaternion.Identity);
+            kept.Transform.SetParent(null);
+            kept.Init(true, damageMax, damageRadius);
+        }
+        else if (enemyBomb != null)
         {
             var mine = GameObject.Scene.Instantiate(enemyBomb, Transform.Position, System.Numerics.Quaternion.Identity);
             mine.GetComponent<Miner>()?.Init(true, damageMax, damageRadius);
@@ -53,6 +64,27 @@ public class EnemyBomberAttack : Behaviour
         if (enemyBomb == null)
         {
             Runtime.Log.Warning($"Bomber '{GameObject.Name}' has no mine to explode with.");
+            return;
+        }
+
+        MakeMineAsleep(enemyBomb);
+    }
+
+    private void MakeMineAsleep(Template template)
+    {
+        if (_mine != null || isBlewUp)
+        {
+            return;
+        }
+
+        var holder = GameObject.Scene.CreateObject("Bomber mine asleep");
+        holder.SetActive(false);
+        var copy = GameObject.Scene.Instantiate(template, SpawnSystemHelper.ParkingPlace, System.Numerics.Quaternion.Identity, holder.Transform);
+        _mine = copy.GetComponent<Miner>();
+        if (_mine == null)
+        {
+            // Not a mine: made fresh at the blast, as the template asks.
+            holder.Destroy();
         }
     }
 

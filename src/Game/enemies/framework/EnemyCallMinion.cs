@@ -108,6 +108,7 @@ public class EnemyCallMinion : Behaviour
         {
             var next = GameObject.Scene.Instantiate(minion, SpawnSystemHelper.ParkingPlace, Quaternion.Identity, holder.Transform);
             next.GetComponent<Enemy>()?.MakeHealthBarAsleep(holder.Transform);
+            next.GetComponentInChildren<HitFlash>(includeInactive: true)?.MakeAhead();
             next.Scene.Physics.MakeBodiesAhead(next);
             _asleep.Add(next);
         }
