@@ -193,6 +193,59 @@ public sealed class ItemTypeTests
         }
     }
 
+    [Fact]
+    public void A_pooled_coins_first_drop_flies_as_a_coin_dropped_in_play_and_makes_nothing()
+    {
+        var fresh = new PickupFixture();
+        var made = Dropped(fresh, fresh.PlayerAt.X + 12f);
+        var expected = Flight(fresh, made, new List<Vector2>(60));
+
+        var f = new PickupFixture();
+        var coin = f.Template(PickupTemplates.Coin);
+        SpawnSystemHelper.PreloadObject(coin, 2);
+        f.Frames();
+        long bytes = 0;
+        List<Vector2>? flight = null;
+        for (var copyNumber = 0; copyNumber < 2; copyNumber++)
+        {
+            // The first copy warms the path; the second one's first drop is the one looked at.
+            var copy = SpawnSystemHelper.GetNextObject(coin, false)!;
+            copy.Transform.Position = new Vector3(f.PlayerAt.X + (copyNumber == 0 ? 24f : 12f), 1f, 0f);
+            copy.GetComponent<ItemType>()!.Init(true, new Vector2(0f, 5f));
+            flight = new List<Vector2>(60);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            copy.SetActive(true);
+            Flight(f, copy, flight, frames: 1);
+
+            // Switched on and its first frame, which starts its life and gives it its body and touch area (its
+            // landing is left out: the physics library's own solve of a landing may make a little).
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Flight(f, copy, flight, frames: 59);
+        }
+
+        Assert.Equal(expected, flight);
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>
+    /// Adds where the coin is after each physics step over the next <paramref name="frames"/> frames (its first frame
+    /// starts its life); a frame with no step (frames and steps do not line up one to one) adds nothing.
+    /// </summary>
+    private static List<Vector2> Flight(PickupFixture f, GameObject coin, List<Vector2> path, int frames = 60)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            f.Frames();
+            var at = coin.Transform.Position2D;
+            if (path.Count == 0 || path[^1] != at)
+            {
+                path.Add(at);
+            }
+        }
+
+        return path;
+    }
+
     private static void UntilCollectable(PickupFixture f, ItemType item)
     {
         for (var i = 0; i < 120 && !item.allowCollect; i++)
