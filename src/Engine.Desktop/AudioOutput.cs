@@ -11,9 +11,15 @@ public sealed class AudioOutput : IDisposable
 {
     private readonly Action<string> log;
     private readonly Dictionary<PcmSound, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<SoundVoice> voices = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Voices kept made for sounds to come (see <see cref="Prepare"/>), and room for as many playing at once.</summary>
+    private const int SpareVoices = 32;
+
+    /// <summary>Device instances a clip can keep between its sounds without growing its stack.</summary>
+    private const int IdleRoom = 4;
+
+    private readonly HashSet<SoundVoice> voices = new(SpareVoices, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PcmSound, Stack<SoundEffectInstance>> idleInstances = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<SoundVoice> idleVoices = new();
+    private readonly Stack<SoundVoice> idleVoices = new(SpareVoices);
     private readonly Action<SoundVoice, SoundEffectInstance?> release;
     private bool busyLogged;
 
@@ -110,6 +116,38 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Voices started and not yet disposed.</summary>
     public int LiveVoices => voices.Count;
 
+    /// <summary>
+    /// Readies a clip before it is first played: its device buffer, a device instance waiting for its first sound and
+    /// a spare voice, so starting it later makes nothing. Does nothing when silent.
+    /// </summary>
+    public void Prepare(PcmSound sound)
+    {
+        SoundEffect? effect = EffectFor(sound);
+        if (effect is null)
+        {
+            return;
+        }
+
+        Stack<SoundEffectInstance> idle = Idle(sound);
+        if (idle.Count == 0)
+        {
+            try
+            {
+                idle.Push(effect.CreateInstance());
+            }
+            catch (Exception e)
+            {
+                GoSilent(e);
+                return;
+            }
+        }
+
+        if (idleVoices.Count < SpareVoices)
+        {
+            idleVoices.Push(new SoundVoice(null, 1f, 1f, loop: false, release));
+        }
+    }
+
     public void Dispose()
     {
         foreach (SoundVoice voice in voices.ToArray())
@@ -151,7 +189,7 @@ public sealed class AudioOutput : IDisposable
     {
         if (!idleInstances.TryGetValue(sound, out Stack<SoundEffectInstance>? kept))
         {
-            kept = new Stack<SoundEffectInstance>();
+            kept = new Stack<SoundEffectInstance>(IdleRoom);
             idleInstances.Add(sound, kept);
         }
 

@@ -1,17 +1,24 @@
 namespace Dartwind.Engine.Desktop;
 
+using System.Diagnostics;
 using Dartwind.Engine.Audio;
 
 /// <summary>
 /// The engine's voices on the sound device: each voice is a <see cref="SoundVoice"/> of the host's
 /// <see cref="AudioOutput"/>, started, held, changed and stopped as the engine says. With no device it reports
 /// itself unavailable and starts nothing (the output has said so once in the log). Never throws.
+/// Each clip the game makes is readied for the device a frame or so later (<see cref="PrepareSome"/>), so the first
+/// time a sound plays (a hurt, a death, the game-over jingle) makes nothing then.
 /// </summary>
 public sealed class DesktopAudioBackend : IAudioBackend
 {
+    /// <summary>Room for as many voices at once without growing.</summary>
+    private const int VoiceRoom = 64;
+
     private readonly AudioOutput output;
-    private readonly Dictionary<int, SoundVoice> voices = [];
+    private readonly Dictionary<int, SoundVoice> voices = new(VoiceRoom);
     private int lastId;
+    private int clipsLookedAt;
 
     public DesktopAudioBackend(AudioOutput output)
     {
@@ -22,6 +29,33 @@ public sealed class DesktopAudioBackend : IAudioBackend
 
     /// <summary>Voices playing or held now.</summary>
     public int VoiceCount => voices.Count;
+
+    /// <summary>
+    /// Readies the clips made since the last call for the device (converted, their buffers and a first instance made),
+    /// one at least and more while <paramref name="budget"/> lasts.
+    /// </summary>
+    public void PrepareSome(TimeSpan budget)
+    {
+        int made = AudioClip.MadeCount;
+        if (clipsLookedAt >= made || output.IsSilent)
+        {
+            return;
+        }
+
+        long start = Stopwatch.GetTimestamp();
+        while (clipsLookedAt < made)
+        {
+            if (AudioClip.MadeAt(clipsLookedAt++) is { } clip)
+            {
+                output.Prepare(ClipConversion.ToSound(clip));
+            }
+
+            if (Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                return;
+            }
+        }
+    }
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {

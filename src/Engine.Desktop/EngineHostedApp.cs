@@ -18,8 +18,8 @@ using Microsoft.Xna.Framework.Input;
 public sealed class EngineHostedApp : IHostedApp
 {
     /// <summary>
-    /// How long a frame may spend making glyphs ahead, and again uploading art ahead (one piece of each at least,
-    /// when any is waiting).
+    /// How long a frame may spend making glyphs ahead, and again uploading art ahead, and again readying sounds for
+    /// the device (one piece of each at least, when any is waiting).
     /// </summary>
     private static readonly TimeSpan PreparationTimeAFrame = TimeSpan.FromMilliseconds(2);
 
@@ -27,6 +27,7 @@ public sealed class EngineHostedApp : IHostedApp
     private FrameDrawer? drawer;
     private GlyphPreparation? glyphs;
     private readonly TexturePreparation art = new();
+    private DesktopAudioBackend? sound;
     private HostServices? services;
     private TextureCache? textures;
     private GpuDrawSurface? surface;
@@ -74,7 +75,8 @@ public sealed class EngineHostedApp : IHostedApp
             art.Collect(scene);
             art.Collect(Runtime.Scenes.Persistent);
         };
-        Runtime.Audio.Backend = new DesktopAudioBackend(hostServices.Audio);
+        sound = new DesktopAudioBackend(hostServices.Audio);
+        Runtime.Audio.Backend = sound;
         Runtime.UI.Clipboard = new SdlClipboard();
         hostServices.Window.TextInput += (_, e) => input.AddTypedCharacter(e.Character);
     }
@@ -113,6 +115,7 @@ public sealed class EngineHostedApp : IHostedApp
         // After the frame's own drawing, so what a frame shows first is made no later than before.
         glyphs?.PrepareSome(PreparationTimeAFrame);
         art.UploadSome(textures, PreparationTimeAFrame);
+        sound?.PrepareSome(PreparationTimeAFrame);
     }
 
     public void OnFocusChanged(bool focused)

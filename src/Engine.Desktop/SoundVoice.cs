@@ -9,6 +9,22 @@ using Microsoft.Xna.Framework.Audio;
 /// </summary>
 public sealed class SoundVoice : IDisposable
 {
+    // The device calls, made with the type: a lambda's delegate is otherwise made the first time it runs, which for
+    // a change of volume or a pause is in play.
+    private static readonly Action<SoundEffectInstance, SoundVoice> PlayCall = static (i, v) =>
+    {
+        i.IsLooped = v.IsLooped;
+        i.Volume = v.volume;
+        i.Pitch = AudioMath.PitchToOctaves(v.pitch);
+        i.Play();
+    };
+
+    private static readonly Action<SoundEffectInstance, SoundVoice> VolumeCall = static (i, v) => i.Volume = v.volume;
+    private static readonly Action<SoundEffectInstance, SoundVoice> PitchCall = static (i, v) => i.Pitch = AudioMath.PitchToOctaves(v.pitch);
+    private static readonly Action<SoundEffectInstance, SoundVoice> PauseCall = static (i, _) => i.Pause();
+    private static readonly Action<SoundEffectInstance, SoundVoice> ResumeCall = static (i, _) => i.Resume();
+    private static readonly Action<SoundEffectInstance, SoundVoice> StopCall = static (i, _) => i.Stop();
+
     private SoundEffectInstance? instance;
     private readonly Action<SoundVoice, SoundEffectInstance?>? released;
     private float volume;
@@ -43,13 +59,7 @@ public sealed class SoundVoice : IDisposable
         IsPaused = false;
         if (device is not null)
         {
-            Safely(static (i, v) =>
-            {
-                i.IsLooped = v.IsLooped;
-                i.Volume = v.volume;
-                i.Pitch = AudioMath.PitchToOctaves(v.pitch);
-                i.Play();
-            });
+            Safely(PlayCall);
         }
     }
 
@@ -62,7 +72,7 @@ public sealed class SoundVoice : IDisposable
             volume = AudioMath.Volume(value);
             if (instance is not null && !stopped)
             {
-                Safely(static (i, v) => i.Volume = v.volume);
+                Safely(VolumeCall);
             }
         }
     }
@@ -76,7 +86,7 @@ public sealed class SoundVoice : IDisposable
             pitch = value;
             if (instance is not null && !stopped)
             {
-                Safely(static (i, v) => i.Pitch = AudioMath.PitchToOctaves(v.pitch));
+                Safely(PitchCall);
             }
         }
     }
@@ -97,7 +107,7 @@ public sealed class SoundVoice : IDisposable
         }
 
         IsPaused = true;
-        Safely(static (i, _) => i.Pause());
+        Safely(PauseCall);
     }
 
     public void Resume()
@@ -108,7 +118,7 @@ public sealed class SoundVoice : IDisposable
         }
 
         IsPaused = false;
-        Safely(static (i, _) => i.Resume());
+        Safely(ResumeCall);
     }
 
     public void Stop()
@@ -119,7 +129,7 @@ public sealed class SoundVoice : IDisposable
         }
 
         stopped = true;
-        Safely(static (i, _) => i.Stop());
+        Safely(StopCall);
     }
 
     public void Dispose()

@@ -14,6 +14,10 @@ public sealed class AudioClip
 
     public const int MaxSampleRate = 384_000;
 
+    // Every clip with something to hear, in the order made, held weakly: a host reads on from where it stopped to
+    // ready each new one for its device before it is first played.
+    private static readonly List<WeakReference<AudioClip>> Made = [];
+
     private AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         Name = name;
@@ -22,6 +26,37 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         FrameCount = samples.Length / channels;
         Length = (float)((double)FrameCount / sampleRate);
+        if (FrameCount > 0)
+        {
+            lock (Made)
+            {
+                Made.Add(new WeakReference<AudioClip>(this));
+            }
+        }
+    }
+
+    /// <summary>How many clips with something to hear have been made so far in the process.</summary>
+    public static int MadeCount
+    {
+        get
+        {
+            lock (Made)
+            {
+                return Made.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The clip made <paramref name="index"/>-th (0 ≤ index &lt; <see cref="MadeCount"/>), or null when it is no longer
+    /// in use. With <see cref="MadeCount"/> a host can ready each clip made, once, at a time of its choosing.
+    /// </summary>
+    public static AudioClip? MadeAt(int index)
+    {
+        lock (Made)
+        {
+            return Made[index].TryGetTarget(out var clip) ? clip : null;
+        }
     }
 
     public string Name { get; }

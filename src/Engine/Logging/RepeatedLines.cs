@@ -12,6 +12,9 @@ internal sealed class RepeatedLines
 
     private static readonly string[] MadeAhead = MakeAhead();
 
+    // Read as the sink is made, so the texts above are made then and not at the first repeats told.
+    private readonly string[] _madeAhead = MadeAhead;
+
     private LogLevel _level;
     private string? _last;
     private int _repeats;
@@ -41,7 +44,7 @@ internal sealed class RepeatedLines
 
         var repeats = _repeats;
         _repeats = 0;
-        write(_level, repeats <= CountsMadeAhead ? MadeAhead[repeats] : Line(repeats));
+        write(_level, repeats <= CountsMadeAhead ? _madeAhead[repeats] : Line(repeats));
     }
 
     private static string Line(int repeats) => $"… repeated {repeats} {(repeats == 1 ? "time" : "times")}";

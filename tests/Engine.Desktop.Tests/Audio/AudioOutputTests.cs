@@ -63,6 +63,18 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Contains("afterDispose live=0 playing=False", output);
     }
 
+    [Fact]
+    public void Clips_readied_between_frames_play_their_first_sound_without_allocating()
+    {
+        var environment = AlSoft("wave", Path.Combine(folder, "out.wav"));
+        environment["DOTNET_TieredPGO"] = "0";
+
+        var (exit, output) = HostProcess.Run(environment, "first-sounds");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("firstSoundBytes=0 audible=True voices=0", output);
+    }
+
     private Dictionary<string, string?> AlSoft(string driver, string? waveFile)
     {
         string conf = Path.Combine(folder, "alsoft.conf");

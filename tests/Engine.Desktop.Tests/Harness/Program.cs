@@ -8,6 +8,7 @@ namespace Dartwind.Engine.Desktop.Tests.Harness;
 /// <item><c>engine-sound</c>: the same sounds played by the engine through the desktop backend.</item>
 /// <item><c>engine SCENE FRAMES PNG</c>: a runtime with one of <see cref="EngineScenes"/> in the window.</item>
 /// <item><c>voices</c>: a clip's voices started and disposed again and again (<see cref="VoiceReuseCheck"/>).</item>
+/// <item><c>first-sounds</c>: new clips readied between frames, then played a first time (<see cref="FirstSoundCheck"/>).</item>
 /// <item><c>glyphs FRAMES</c>: what drawing a panel's new texts allocates once the load is behind (<see cref="GlyphScene"/>).</item>
 /// </list>
 /// Each prints what the test checks, one "name=value" line at a time.
@@ -26,12 +27,14 @@ public static class Program
                 return EngineSoundCheck.Run();
             case "voices":
                 return VoiceReuseCheck.Run();
+            case "first-sounds":
+                return FirstSoundCheck.Run();
             case "glyphs":
                 return GlyphScene.Run(int.Parse(args[1]));
             case "engine":
                 return EngineScenes.Run(args[1], int.Parse(args[2]), args[3]);
             default:
-                Console.Error.WriteLine("usage: window FRAMES PNG | beep | engine-sound | engine SCENE FRAMES PNG | voices | glyphs FRAMES");
+                Console.Error.WriteLine("usage: window FRAMES PNG | beep | engine-sound | engine SCENE FRAMES PNG | voices | first-sounds | glyphs FRAMES");
                 return 2;
         }
     }

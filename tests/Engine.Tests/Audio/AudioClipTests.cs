@@ -20,6 +20,23 @@ public sealed class AudioClipTests : IDisposable
         Assert.Equal(0.0005f, clip.Length, 6);
     }
 
+    [Fact]
+    public void Clips_with_something_to_hear_are_listed_as_made_so_a_host_can_ready_them_and_silent_ones_are_not()
+    {
+        var from = AudioClip.MadeCount;
+        var tone = AudioClip.FromSamples("tone", [1, 2, 3, 4], 1, 8000);
+        var silent = AudioClip.Silent("nothing");
+        var pcm = AudioClip.FromSamples("float", [0.5f, -0.5f], 2, 22050);
+
+        // Other tests make clips at the same time: look through everything made since.
+        var made = Enumerable.Range(from, AudioClip.MadeCount - from).Select(AudioClip.MadeAt).ToList();
+
+        Assert.Contains(tone, made);
+        Assert.Contains(pcm, made);
+        Assert.DoesNotContain(silent, made);
+        Assert.True(made.IndexOf(tone) < made.IndexOf(pcm), "listed in the order made");
+    }
+
     [Theory]
     [InlineData(3, 44100, 6)]
     [InlineData(0, 44100, 6)]
