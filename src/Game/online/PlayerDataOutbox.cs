@@ -53,6 +53,9 @@ public sealed class PlayerDataOutbox
             _free.Push(new Slot(this));
         }
 
+        // The key type's comparer is made on its first use, which is the first write of a key written before (a
+        // balance's second change, in play): make it now.
+        _ = EqualityComparer<(string Player, string Key)>.Default.Equals(default, default);
         _file = new QueuedFileWrite(TakeSnapshot, WriteSnapshot);
         if (!QueuedFileWrite.WaitAll(TimeSpan.FromSeconds(5)))
         {

@@ -17,6 +17,7 @@ public sealed class PlayAllocationTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
