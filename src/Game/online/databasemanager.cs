@@ -151,8 +151,9 @@ public sealed class databasemanager : Behaviour
 
     private PlayerDataOutbox? _outbox;
 
-    // Made once: a method group handed over at each write would allocate a delegate each time.
-    private Action<PlayerDataWrite>? _landed;
+    // Made with the type: a method group handed over at each write would allocate a delegate each time, and one
+    // made at the first write would make it in play.
+    private static readonly Action<PlayerDataWrite> LandedCallback = Landed;
     private bool _prepared;
 
     private void SetPlayerDataa(Dictionary<string, string> dict, Action? onComplete, Action<PlayFabError>? onError)
@@ -368,7 +369,7 @@ public sealed class databasemanager : Behaviour
     {
         GameServices.Log.Info("nenen");
         LastKnown.RememberLater(PlayfabİD, key, value);
-        Outbox.Write(PlayfabİD, key, value, GameServices.Backend, _landed ??= Landed);
+        Outbox.Write(PlayfabİD, key, value, GameServices.Backend, LandedCallback);
     }
 
     private static void Landed(PlayerDataWrite write)
