@@ -24,6 +24,9 @@ public sealed class AllocationBlame
     /// <summary>How many allocating scopes are kept.</summary>
     public const int Capacity = 4096;
 
+    /// <summary>The stage of the physics library's own step (its solve and its time-of-impact sub-steps).</summary>
+    public const string PhysicsSolver = "physics: solver";
+
     private const int MaxDepth = 32;
 
     private readonly int[] _frame = new int[Capacity];
@@ -98,6 +101,22 @@ public sealed class AllocationBlame
         }
 
         Count++;
+    }
+
+    /// <summary>Bytes of the kept scopes of <paramref name="stage"/>, whatever their subject.</summary>
+    public long BytesIn(string stage)
+    {
+        var bytes = 0L;
+        var kept = Math.Min(Count, Capacity);
+        for (var i = 0; i < kept; i++)
+        {
+            if (string.Equals(_stage[i], stage, StringComparison.Ordinal))
+            {
+                bytes += _bytes[i];
+            }
+        }
+
+        return bytes;
     }
 
     /// <summary>Forgets what was kept.</summary>

@@ -163,7 +163,7 @@ public sealed partial class PhysicsWorld2D
                 _timeOfImpact.EndStep();
             }
 
-            blame?.Leave("physics: solver", null);
+            blame?.Leave(AllocationBlame.PhysicsSolver, null);
             blame?.Enter();
             AfterStep();
             blame?.Leave("physics: after the step", null);

@@ -1,3 +1,4 @@
+using Dartwind.Engine;
 using Dartwind.Game.Tests.Playthrough;
 
 namespace Dartwind.Game.Tests.Performance;
@@ -55,5 +56,44 @@ public sealed class PlayAllocationTests
             Assert.True(played.Probe.TotalBytes == 0, $"level {level}: {played.Probe.Summary()}; the play before: {first}");
         }
 
+    }
+    /// <summary>
+    /// Levels where falling stones and dropped coins land, or rest against a box that is moved by hand: the physics
+    /// library makes a small array of its own inside its step for every time-of-impact event (about 40 B each). Their
+    /// routes must allocate nothing else, so anything the game's own code makes here still fails.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(17)]
+    [InlineData(19)]
+    [InlineData(27)]
+    [InlineData(28)]
+    [InlineData(29)]
+    public void A_levels_route_allocates_nothing_outside_the_physics_librarys_own_step(int level)
+    {
+        using var run = new LevelRun(level);
+        var blame = new AllocationBlame();
+
+        var played = RouteProbe.Run(run, level, blame: blame);
+
+        Assert.True(played.Finished, $"the counted play of level {level} did not reach its end; the state is {run.Manager.State} at {run.Position}");
+        Assert.Empty(run.Errors);
+        var outside = played.Probe.TotalBytes - blame.BytesIn(AllocationBlame.PhysicsSolver);
+        if (outside != 0)
+        {
+            // A stray frame on a busy machine is not made on every play (see above): count once more.
+            var first = blame.Report(20);
+            blame.Clear();
+            run.Replay();
+            played = RouteProbe.Run(run, level, blame: blame);
+            outside = played.Probe.TotalBytes - blame.BytesIn(AllocationBlame.PhysicsSolver);
+            Assert.True(played.Finished, $"the recount of level {level} did not reach its end");
+            Assert.True(outside == 0, $"level {level}: {outside} B outside the physics library's step; {played.Probe.Summary()}\n{blame.Report(20)}\nthe play before:\n{first}");
+        }
+
+        Assert.True(blame.Count <= AllocationBlame.Capacity, $"level {level}: more allocating scopes than the blame keeps ({blame.Count})");
     }
 }
