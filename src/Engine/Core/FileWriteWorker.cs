@@ -40,25 +40,7 @@ internal static class FileWriteWorker
     /// Waits, up to <paramref name="limit"/>, while <paramref name="pending"/> (read under <see cref="Gate"/>) holds;
     /// true when it no longer does.
     /// </summary>
-    public static bool WaitWhile(Func<bool> pending, TimeSpan limit)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        lock (Gate)
-        {
-            while (pending())
-            {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero)
-                {
-                    return false;
-                }
-
-                Monitor.Wait(Gate, left);
-            }
-
-            return true;
-        }
-    }
+    public static bool WaitWhile(Func<bool> pending, TimeSpan limit) => GateWait.While(Gate, pending, limit);
 
     private static void Work()
     {

@@ -1,3 +1,4 @@
+using Dartwind.Engine;
 using Dartwind.Game.Platform;
 
 namespace Dartwind.Game;
@@ -15,6 +16,8 @@ internal static class LastKnownWriter
     private static readonly List<LastKnownPlayerData> Touched = new(4);
     private static Thread? _worker;
     private static bool _busy;
+
+    private static readonly Func<bool> Pending = static () => Waiting.Count > 0 || _busy;
 
     /// <summary>Starts the worker if it is not running (the first call makes the thread).</summary>
     public static void Start()
@@ -42,25 +45,7 @@ internal static class LastKnownWriter
     }
 
     /// <summary>Waits, up to <paramref name="limit"/>, until every change handed over is written; true when it is.</summary>
-    public static bool Flush(TimeSpan limit)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        lock (Gate)
-        {
-            while (Waiting.Count > 0 || _busy)
-            {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero)
-                {
-                    return false;
-                }
-
-                Monitor.Wait(Gate, left);
-            }
-
-            return true;
-        }
-    }
+    public static bool Flush(TimeSpan limit) => GateWait.While(Gate, Pending, limit);
 
     private static void Work()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dartwind.Engine;
 using Dartwind.Engine.Physics;
@@ -13,23 +12,14 @@ public partial class ItemType
     /// thrown up at a random side speed, may be collected once it stops rising, and goes away
     /// <see cref="timeLiveAfterSpawned"/> seconds later.
     /// </summary>
-    private sealed class AppearSteps(ItemType item) : IEnumerator
+    private sealed class AppearSteps(ItemType item) : NumberedSteps
     {
         private readonly WaitForSeconds _launch = new(LaunchWait);
         private readonly WaitForSeconds _life = new(0f);
-        private int _step;
 
-        public object? Current { get; private set; }
-
-        public AppearSteps FromTheStart()
+        public override bool MoveNext()
         {
-            Reset();
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     return Begin();
@@ -42,23 +32,17 @@ public partial class ItemType
 
                     item.allowCollect = true;
                     _life.Seconds = item.timeLiveAfterSpawned;
-                    _step = 2;
+                    Step = 2;
                     Current = _life;
                     return true;
                 case 2:
-                    _step = 3;
+                    Step = 3;
                     Current = null;
                     item.GoAway();
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
         }
 
         private bool Begin()
@@ -72,7 +56,7 @@ public partial class ItemType
                 }
 
                 item.allowCollect = true;
-                _step = 3;
+                Step = 3;
                 return false;
             }
 
@@ -100,7 +84,7 @@ public partial class ItemType
             });
             item.rig.Enabled = true;
             item.rig.Velocity = speed;
-            _step = 1;
+            Step = 1;
             Current = _launch;
             return true;
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dartwind.Engine;
 using Dartwind.Engine.Drawing;
 
@@ -22,13 +21,10 @@ public partial class Player
     /// in turns of <see cref="BlinkStep"/>, each turn ending at its own point of game time, then white and no longer
     /// blinking. A hit is refused while it runs and a death stops it, so one is enough.
     /// </summary>
-    private sealed class BlinkSteps(Player player) : IEnumerator
+    private sealed class BlinkSteps(Player player) : NumberedSteps
     {
         private float _time;
-        private int _step;
         private ColourTurns _turns;
-
-        public object? Current { get; private set; }
 
         public BlinkSteps For(float time)
         {
@@ -37,14 +33,14 @@ public partial class Player
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     player.isBlinking = true;
                     _turns.Begin(player, _time);
-                    _step = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (_turns.Next(player, player.blinkingColor, out var wait))
@@ -54,18 +50,12 @@ public partial class Player
                     }
 
                     player.isBlinking = false;
-                    _step = 2;
+                    Step = 2;
                     Current = null;
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
         }
     }
 
@@ -73,23 +63,14 @@ public partial class Player
     /// God mode, kept by the ninja and run again each time: the god sound up, then either the effect's time or a blink
     /// in the god colour, then back to normal. It only starts while not in god mode, so one is enough.
     /// </summary>
-    private sealed class GodModeSteps(Player player) : IEnumerator
+    private sealed class GodModeSteps(Player player) : NumberedSteps
     {
         private readonly WaitForSeconds _effectTime = new(0f);
-        private int _step;
         private ColourTurns _turns;
 
-        public object? Current { get; private set; }
-
-        public GodModeSteps FromTheStart()
+        public override bool MoveNext()
         {
-            Reset();
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     player.GodMode = true;
@@ -97,13 +78,13 @@ public partial class Player
                     if (player.godEffectType == GodType.FX)
                     {
                         _effectTime.Seconds = player.godTimer;
-                        _step = 2;
+                        Step = 2;
                         Current = _effectTime;
                         return true;
                     }
 
                     _turns.Begin(player, player.godTimer);
-                    _step = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (_turns.Next(player, player.godBlinkColor, out var wait))
@@ -116,18 +97,12 @@ public partial class Player
                 case 2:
                     player.SetGodVolume(0f);
                     player.GodMode = false;
-                    _step = 3;
+                    Step = 3;
                     Current = null;
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
         }
     }
 

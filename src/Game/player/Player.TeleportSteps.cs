@@ -1,4 +1,3 @@
-using System.Collections;
 using Dartwind.Engine;
 using Dartwind.Engine.Drawing;
 
@@ -12,15 +11,12 @@ public partial class Player
     /// A teleport, kept by the ninja and run again for each pad: fade out, move, wait the pad's time, a frame in
     /// play, fade back in. Running it again starts it over, so a teleport in play makes nothing.
     /// </summary>
-    private sealed class TeleportSteps(Player player) : IEnumerator
+    private sealed class TeleportSteps(Player player) : NumberedSteps
     {
         private readonly WaitForSeconds _wait = new(0f);
         private Transform? _to;
-        private int _step;
         private Color _color;
         private float _alpha;
-
-        public object? Current { get; private set; }
 
         public TeleportSteps To(Transform to, float timer)
         {
@@ -30,16 +26,16 @@ public partial class Player
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     player.StopMove();
                     player.isPlaying = false;
                     _color = player.imageCharacterSprite?.Color ?? Color.White;
                     _alpha = 1f;
-                    _step = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (_alpha > 0f)
@@ -50,16 +46,16 @@ public partial class Player
                     }
 
                     player.Transform.Position = _to!.Position;
-                    _step = 2;
+                    Step = 2;
                     return Yield(_wait);
                 case 2:
                     player.isPlaying = true;
-                    _step = 3;
+                    Step = 3;
                     return Yield(WaitForNextFrame.Instance);
                 case 3:
                     player.isPlaying = false;
                     _alpha = 0f;
-                    _step = 4;
+                    Step = 4;
                     goto case 4;
                 case 4:
                     if (_alpha < 1f)
@@ -71,18 +67,12 @@ public partial class Player
 
                     player.SetSpriteColor(Color.White);
                     player.isPlaying = true;
-                    _step = 5;
+                    Step = 5;
                     Current = null;
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
         }
 
         private bool Yield(object wait)

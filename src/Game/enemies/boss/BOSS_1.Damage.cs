@@ -108,24 +108,15 @@ public partial class BOSS_1
     /// as many beats as <see cref="blinking"/> holds, then no longer blinking. A hit only starts it while the boss is
     /// not blinking and a death stops it, so one is enough.
     /// </summary>
-    private sealed class BlinkSteps(BOSS_1 boss) : IEnumerator
+    private sealed class BlinkSteps(BOSS_1 boss) : NumberedSteps
     {
         private readonly WaitForSeconds _beat = new(BlinkBeat);
-        private int _step;
         private int _beats;
         private int _done;
 
-        public object? Current { get; private set; }
-
-        public BlinkSteps FromTheStart()
+        public override bool MoveNext()
         {
-            Reset();
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     boss.isBlinking = true;
@@ -141,30 +132,24 @@ public partial class BOSS_1
                     if (_done < _beats)
                     {
                         boss.whiteMaterial?.Flash();
-                        _step = 2;
+                        Step = 2;
                         Current = _beat;
                         return true;
                     }
 
                     boss.isBlinking = false;
-                    _step = 3;
+                    Step = 3;
                     Current = null;
                     return false;
                 case 2:
                     // The second half of the beat, in the boss's own colours.
                     _done++;
-                    _step = 1;
+                    Step = 1;
                     Current = _beat;
                     return true;
                 default:
                     return false;
             }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
         }
     }
 

@@ -1,4 +1,4 @@
-using System.Collections;
+using Dartwind.Engine;
 
 namespace Dartwind.Game;
 
@@ -8,13 +8,10 @@ public partial class BOSS_1
     /// The stand after a punch or a throw, kept by the boss and run again each time: it stops walking for a random
     /// time between the two bounds, then walks again. A new stand while one runs starts over with its own bounds.
     /// </summary>
-    private sealed class IdleSteps(BOSS_1 boss) : IEnumerator
+    private sealed class IdleSteps(BOSS_1 boss) : NumberedSteps
     {
         private float _min;
         private float _max;
-        private int _step;
-
-        public object? Current { get; private set; }
 
         /// <summary>The stand from its start, between <paramref name="min"/> and <paramref name="max"/> seconds.</summary>
         public IdleSteps Between(float min, float max)
@@ -25,29 +22,23 @@ public partial class BOSS_1
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     boss.moving = false;
-                    _step = 1;
+                    Step = 1;
                     Current = boss.Pause(boss.Runtime.Random.Range(_min, _max));
                     return true;
                 case 1:
                     boss.moving = true;
-                    _step = 2;
+                    Step = 2;
                     Current = null;
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dartwind.Engine;
 
 namespace Dartwind.Game;
@@ -10,42 +9,33 @@ public partial class Boss1AttackOrder
     /// the player in sight and the boss free, then (once play is on) one of its attacks drawn at random, started and
     /// waited for; then the next step, for ever.
     /// </summary>
-    private sealed class RotationSteps(Boss1AttackOrder order) : IEnumerator
+    private sealed class RotationSteps(Boss1AttackOrder order) : NumberedSteps
     {
+        // Step 0, where every run starts: the pause before the current step of the order.
         private const int Pausing = 0;
         private const int Sighting = 1;
         private const int Choosing = 2;
         private const int Attacking = 3;
         private const int Throwing = 4;
 
-        private int _state;
         private BOSS_1? _boss;
         private AttackOrder? _step;
         private Attacks _attack;
 
-        public object? Current { get; private set; }
-
-        /// <summary>The rotation from the current step's pause.</summary>
-        public RotationSteps FromTheStart()
-        {
-            Reset();
-            return this;
-        }
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             while (true)
             {
-                switch (_state)
+                switch (Step)
                 {
                     case Pausing:
                         _boss = order.BossTarget!;
                         _step = order.attackOrders[order.current];
-                        _state = Sighting;
+                        Step = Sighting;
                         Current = order.Pause(order.Runtime.Random.Range(_step?.delayMin ?? 1f, _step?.delayMax ?? 2f));
                         return true;
                     case Sighting:
-                        _state = Choosing;
+                        Step = Choosing;
                         Current = order._ready;
                         return true;
                     case Choosing:
@@ -60,7 +50,7 @@ public partial class Boss1AttackOrder
                         if (_attack == Attacks.ThrowStone)
                         {
                             _boss!.ThrowStoneCoAction();
-                            _state = Throwing;
+                            Step = Throwing;
                             Current = order.Pause(1f);
                             return true;
                         }
@@ -68,7 +58,7 @@ public partial class Boss1AttackOrder
                         if (_attack != Attacks.None)
                         {
                             Start(_boss!, _attack);
-                            _state = Attacking;
+                            Step = Attacking;
                             Current = null;
                             return true;
                         }
@@ -91,16 +81,10 @@ public partial class Boss1AttackOrder
             }
         }
 
-        public void Reset()
-        {
-            _state = Pausing;
-            Current = null;
-        }
-
         private void NextStep()
         {
             order.current = (order.current + 1) % order.attackOrders.Length;
-            _state = Pausing;
+            Step = Pausing;
         }
     }
 }
